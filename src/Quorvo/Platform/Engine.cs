@@ -1,0 +1,702 @@
+using System.Numerics;
+
+namespace Quorvo.Platform;
+
+/// <summary>The portrait canvas every screen is laid out on.</summary>
+public static class Canvas
+{
+    public const float Width = 1080f;
+    public const float Height = 1920f;
+}
+
+public delegate void ScreenBuilder(ScreenContext screen);
+
+/// <summary>
+/// The frame loop, screen registry and input router. One frame runs, in this fixed order:
+/// input events → first-frame steps of components that have not had one → per-frame steps →
+/// due timed sequences → due repeating calls → deferred destroys and a requested screen load
+/// (the new screen's OnLoad runs there). The host draws after <see cref="Step"/> returns.
+/// </summary>
+public sealed class Engine
+{
+    private const double Epsilon = 1e-7;
+
+    private readonly Dictionary<string, ScreenBuilder> _screens = new(StringComparer.Ordinal);
+    private readonly List<Component> _components = new();
+    private readonly List<Sequence> _sequences = new();
+    private readonly List<Sequence> _newSequences = new();
+    private readonly List<Repeating> _repeating = new();
+    private readonly List<Repeating> _newRepeating = new();
+    private readonly List<Element> _toDestroy = new();
+    private readonly List<InputEvent> _input = new(16);
+    private readonly List<InputEvent> _inputWork = new(16);
+    private readonly bool[] _keysDown = new bool[16];
+    private string? _pendingScreen;
+    private Element? _pressed;
+    private Element? _hovered;
+    private Vector2 _pointer;
+    private bool _pointerHeld;
+
+    public Engine(GameServices services)
+    {
+        Services = services;
+        Root = new Element("Canvas", Canvas.Width, Canvas.Height);
+        PersistentRoot = Root.Add(new Element("Persistent", Canvas.Width, Canvas.Height));
+        ScreenRoot = Root.Add(new Element("Screen", Canvas.Width, Canvas.Height));
+    }
+
+    public GameServices Services { get; }
+
+    /// <summary>Everything drawn: the persistent root first, the current screen above it.</summary>
+    public Element Root { get; }
+
+    public Element PersistentRoot { get; }
+
+    public Element ScreenRoot { get; private set; }
+
+    /// <summary>Seconds since start.</summary>
+    public double Time { get; private set; }
+
+    /// <summary>Duration of the last frame in seconds.</summary>
+    public float DeltaTime { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    public string? CurrentScreen { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>When set, an exception in game code propagates instead of being logged (tests).</summary>
+    public bool RethrowErrors { get; set; }
+
+    public IReadOnlyCollection<string> ScreenNames => _screens.Keys;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Raised after a screen has been built and its components have run OnLoad.</summary>
+    public event Action<string>? ScreenLoaded;
+
+    public void Register(string name, ScreenBuilder build) => _screens[name] = build;
+
+    public bool HasScreen(string name) => _screens.ContainsKey(name);
+
+    /// <summary>Replaces the current screen at the end of this frame.</summary>
+    public void LoadScreen(string name)
+    {
+        if (!_screens.ContainsKey(name))
+        {
+            Services.Log.Log($"Unknown screen '{name}'");
+            return;
+        }
+        _pendingScreen = name;
+    }
+
+    /// <summary>Loads a screen at once, outside the frame loop (start-up).</summary>
+    public void LoadScreenNow(string name)
+    {
+        LoadScreen(name);
+        EndOfFrame();
+    }
+
+    /// <summary>Removes an element and the components it carries at the end of this frame.</summary>
+    public void Destroy(Element element) => _toDestroy.Add(element);
+
+    /// <summary>Moves a component's element to the persistent root so it survives screen loads.</summary>
+    public void KeepAcrossScreens(Component component)
+    {
+        component.IsPersistent = true;
+        PersistentRoot.Add(component.Host);
+    }
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        Services.System.Quit();
+    }
+
+    // ---- input ---------------------------------------------------------------------------------
+
+    public void PointerDown(Vector2 canvasPoint) => _input.Add(new InputEvent(InputKind.Down, canvasPoint, Key.None));
+
+    public void PointerMove(Vector2 canvasPoint) => _input.Add(new InputEvent(InputKind.Move, canvasPoint, Key.None));
+
+    public void PointerUp(Vector2 canvasPoint) => _input.Add(new InputEvent(InputKind.Up, canvasPoint, Key.None));
+
+    public void KeyPressed(Key key) => _input.Add(new InputEvent(InputKind.Key, default, key));
+
+    /// <summary>The key went down during this frame.</summary>
+    public bool WasPressed(Key key) => (int)key < _keysDown.Length && _keysDown[(int)key];
+
+    public bool IsPointerHeld => _pointerHeld;
+
+    public Vector2 PointerPosition => _pointer;
+
+    /// <summary>The topmost shown element that takes touches at a canvas point.</summary>
+    public Element? HitTest(Vector2 canvasPoint)
+    {
+        ArrangeAll(Root);
+        return HitTest(Root, canvasPoint);
+    }
+
+    private static Element? HitTest(Element e, Vector2 p)
+    {
+        if (!e.Active || e.IsDestroyed)
+        {
+            return null;
+        }
+        IReadOnlyList<Element> kids = e.Children;
+        for (int i = kids.Count - 1; i >= 0; i--)
+        {
+            if (HitTest(kids[i], p) is { } hit)
+            {
+                return hit;
+            }
+        }
+        bool takes = e.BlocksInput || (e.Button is { Interactable: true });
+        if (takes && e.Contains(p) && PassesAlpha(e, p))
+        {
+            return e;
+        }
+        return null;
+    }
+
+    private static bool PassesAlpha(Element e, Vector2 p)
+    {
+        if (e.Button is not { AlphaHitThreshold: > 0f } b)
+        {
+            return true;
+        }
+        if (e is not ImageElement img)
+        {
+            return true;
+        }
+        Vector2 c = e.WorldPosition;
+        Vector2 s = e.WorldSize;
+        float u = (p.X - (c.X - s.X / 2)) / s.X;
+        float v = (p.Y - (c.Y - s.Y / 2)) / s.Y;
+        if (img.Picture is { } pic)
+        {
+            int px = Math.Clamp((int)(u * pic.Width), 0, pic.Width - 1);
+            int py = Math.Clamp((int)(v * pic.Height), 0, pic.Height - 1);
+            return pic.GetPixel(px, py).a / 255f * img.Color.a >= b.AlphaHitThreshold;
+        }
+        if (img.Shape is Shape.Circle or Shape.Ring)
+        {
+            float dx = u - 0.5f;
+            float dy = v - 0.5f;
+            return dx * dx + dy * dy <= 0.25f;
+        }
+        return img.Color.a >= b.AlphaHitThreshold;
+    }
+
+    private void ProcessInput()
+    {
+        Array.Clear(_keysDown);
+        if (_input.Count == 0)
+        {
+            return;
+        }
+        // Handlers may queue further input (scenarios); take a stable copy first.
+        _inputWork.Clear();
+        _inputWork.AddRange(_input);
+        _input.Clear();
+        foreach (InputEvent ev in _inputWork)
+        {
+            switch (ev.Kind)
+            {
+                case InputKind.Key:
+                    if ((int)ev.Key < _keysDown.Length)
+                    {
+                        _keysDown[(int)ev.Key] = true;
+                    }
+                    break;
+                case InputKind.Down:
+                    OnDown(ev.Point);
+                    break;
+                case InputKind.Move:
+                    OnMove(ev.Point);
+                    break;
+                case InputKind.Up:
+                    OnUp(ev.Point);
+                    break;
+            }
+        }
+    }
+
+    private void OnDown(Vector2 p)
+    {
+        _pointer = p;
+        _pointerHeld = true;
+        Element? hit = HitTest(p);
+        _pressed = hit;
+        _hovered = hit;
+        if (hit?.Button is { } b)
+        {
+            Guard(() => b.RaiseDown(p));
+            Guard(b.RaiseEnter);
+        }
+    }
+
+    private void OnMove(Vector2 p)
+    {
+        _pointer = p;
+        if (!_pointerHeld)
+        {
+            return; // a hover without a press is not a touch
+        }
+        if (_pressed?.Button is { } pb && !_pressed.IsDestroyed)
+        {
+            Guard(() => pb.RaiseDrag(p));
+        }
+        Element? hit = HitTest(p);
+        if (hit == _hovered)
+        {
+            return;
+        }
+        if (_hovered?.Button is { } old)
+        {
+            Guard(old.RaiseExit);
+        }
+        _hovered = hit;
+        if (hit?.Button is { } nb)
+        {
+            Guard(nb.RaiseEnter);
+        }
+    }
+
+    private void OnUp(Vector2 p)
+    {
+        _pointer = p;
+        _pointerHeld = false;
+        Element? pressed = _pressed;
+        Element? hovered = _hovered;
+        _pressed = null;
+        _hovered = null;
+        if (pressed is null || pressed.IsDestroyed)
+        {
+            return;
+        }
+        if (pressed.Button is { } b)
+        {
+            Guard(b.RaiseUp);
+        }
+        // A lifted finger leaves the element it was on.
+        if (hovered?.Button is { } hb && !hovered.IsDestroyed)
+        {
+            Guard(hb.RaiseExit);
+        }
+        // A click needs the release over the pressed element, which must still be shown and on top.
+        if (pressed.Button is { Interactable: true } cb && HitTest(p) == pressed)
+        {
+            Guard(cb.RaiseClick);
+        }
+        if (pressed is Slider s)
+        {
+            s.EndDrag();
+        }
+    }
+
+    // ---- frame loop ----------------------------------------------------------------------------
+
+    /// <summary>Advances the clock by <paramref name="deltaTime"/> and runs one frame.</summary>
+    public void Step(float deltaTime)
+    {
+        if (!(deltaTime >= 0f) || float.IsInfinity(deltaTime))
+        {
+            deltaTime = 0f;
+        }
+        FrameCount++;
+        DeltaTime = deltaTime;
+        Time += deltaTime;
+
+        ProcessInput();
+
+        int count = _components.Count;
+        for (int i = 0; i < count && i < _components.Count; i++)
+        {
+            Component c = _components[i];
+            if (c.IsAlive && !c.HadFirstFrame)
+            {
+                c.HadFirstFrame = true;
+                Guard(c.OnFirstFrame);
+            }
+        }
+
+        count = _components.Count;
+        for (int i = 0; i < count && i < _components.Count; i++)
+        {
+            Component c = _components[i];
+            if (c.IsAlive)
+            {
+                Guard(c.OnFrame);
+            }
+        }
+
+        RunSequences();
+        RunRepeating();
+        EndOfFrame();
+    }
+
+    internal Sequence StartSequence(Component owner, IEnumerator<Wait> steps)
+    {
+        var seq = new Sequence(owner, steps) { LastFrame = FrameCount };
+        if (!owner.IsAlive)
+        {
+            seq.IsRunning = false;
+            return seq;
+        }
+        Advance(seq, Time);
+        if (seq.IsRunning)
+        {
+            _newSequences.Add(seq);
+        }
+        return seq;
+    }
+
+    private void Advance(Sequence seq, double baseTime)
+    {
+        bool more;
+        try
+        {
+            more = seq.Steps.MoveNext();
+        }
+        catch (Exception ex) when (!RethrowErrors)
+        {
+            Services.Log.Log("Sequence failed: " + ex);
+            more = false;
+        }
+        if (!more || !seq.IsRunning)
+        {
+            seq.IsRunning = false;
+            return;
+        }
+        Wait w = seq.Steps.Current;
+        seq.WaitsFrame = w.IsFrame;
+        seq.Due = baseTime + (w.IsFrame ? 0 : Math.Max(0f, w.SecondsToWait));
+    }
+
+    private void RunSequences()
+    {
+        if (_newSequences.Count > 0)
+        {
+            _sequences.AddRange(_newSequences);
+            _newSequences.Clear();
+        }
+        int count = _sequences.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Sequence s = _sequences[i];
+            if (!s.IsRunning || !s.Owner.IsAlive || s.LastFrame >= FrameCount)
+            {
+                continue;
+            }
+            if (s.WaitsFrame || Time + Epsilon >= s.Due)
+            {
+                // Count the next wait from when this one fell due, so short waits keep their total.
+                double baseTime = s.WaitsFrame ? Time : s.Due;
+                s.LastFrame = FrameCount;
+                Advance(s, baseTime);
+            }
+        }
+        int w = 0;
+        for (int i = 0; i < _sequences.Count; i++)
+        {
+            Sequence s = _sequences[i];
+            if (s.IsRunning && s.Owner.IsAlive)
+            {
+                _sequences[w++] = s;
+            }
+        }
+        _sequences.RemoveRange(w, _sequences.Count - w);
+    }
+
+    internal void StopSequences(Component owner)
+    {
+        foreach (Sequence s in _sequences)
+        {
+            if (s.Owner == owner)
+            {
+                s.IsRunning = false;
+            }
+        }
+        foreach (Sequence s in _newSequences)
+        {
+            if (s.Owner == owner)
+            {
+                s.IsRunning = false;
+            }
+        }
+    }
+
+    /// <summary>Running sequences of a component, for tests.</summary>
+    public int SequenceCount(Component owner)
+    {
+        int n = 0;
+        foreach (Sequence s in _sequences)
+        {
+            n += s.IsRunning && s.Owner == owner ? 1 : 0;
+        }
+        foreach (Sequence s in _newSequences)
+        {
+            n += s.IsRunning && s.Owner == owner ? 1 : 0;
+        }
+        return n;
+    }
+
+    internal void StartRepeating(Component owner, Action call, float delay, float interval)
+    {
+        if (!owner.IsAlive)
+        {
+            return;
+        }
+        _newRepeating.Add(new Repeating(owner, call, Time + Math.Max(0f, delay), Math.Max(0f, interval)));
+    }
+
+    internal void CancelRepeating(Component owner)
+    {
+        foreach (Repeating r in _repeating)
+        {
+            if (r.Owner == owner)
+            {
+                r.Cancelled = true;
+            }
+        }
+        foreach (Repeating r in _newRepeating)
+        {
+            if (r.Owner == owner)
+            {
+                r.Cancelled = true;
+            }
+        }
+    }
+
+    public int RepeatingCount(Component owner)
+    {
+        int n = 0;
+        foreach (Repeating r in _repeating)
+        {
+            n += !r.Cancelled && r.Owner == owner ? 1 : 0;
+        }
+        foreach (Repeating r in _newRepeating)
+        {
+            n += !r.Cancelled && r.Owner == owner ? 1 : 0;
+        }
+        return n;
+    }
+
+    private void RunRepeating()
+    {
+        if (_newRepeating.Count > 0)
+        {
+            _repeating.AddRange(_newRepeating);
+            _newRepeating.Clear();
+        }
+        int count = _repeating.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Repeating r = _repeating[i];
+            if (r.Cancelled || !r.Owner.IsAlive || Time + Epsilon < r.Due)
+            {
+                continue;
+            }
+            // Next due time from the last one, not from now: no drift.
+            r.Due = r.Interval > 0 ? r.Due + r.Interval : Time + Epsilon * 2;
+            if (r.Interval > 0 && r.Due + Epsilon < Time - r.Interval)
+            {
+                r.Due = Time; // far behind after a stall: do not fire a burst
+            }
+            Guard(r.Call);
+        }
+        int w = 0;
+        for (int i = 0; i < _repeating.Count; i++)
+        {
+            Repeating r = _repeating[i];
+            if (!r.Cancelled && r.Owner.IsAlive)
+            {
+                _repeating[w++] = r;
+            }
+        }
+        _repeating.RemoveRange(w, _repeating.Count - w);
+    }
+
+    private void EndOfFrame()
+    {
+        // A load's OnLoad may destroy elements (a second long-lived copy) "at the end of the frame":
+        // loop until nothing is left to do.
+        for (int guard = 0; guard < 8 && (_toDestroy.Count > 0 || _pendingScreen != null); guard++)
+        {
+            if (_toDestroy.Count > 0)
+            {
+                Element[] doomed = _toDestroy.ToArray();
+                _toDestroy.Clear();
+                foreach (Element e in doomed)
+                {
+                    DestroyNow(e);
+                }
+            }
+            if (_pendingScreen is { } name)
+            {
+                _pendingScreen = null;
+                BuildScreen(name);
+            }
+        }
+    }
+
+    private void DestroyNow(Element e)
+    {
+        if (e.IsDestroyed)
+        {
+            return;
+        }
+        MarkDestroyed(e);
+        e.Parent?.Remove(e);
+        foreach (Component c in _components)
+        {
+            if (c.IsAlive && c.Host is { IsDestroyed: true })
+            {
+                Kill(c);
+            }
+        }
+        _components.RemoveAll(c => !c.IsAlive);
+    }
+
+    private static void MarkDestroyed(Element e)
+    {
+        e.IsDestroyed = true;
+        foreach (Element c in e.Children)
+        {
+            MarkDestroyed(c);
+        }
+    }
+
+    private void Kill(Component c)
+    {
+        c.IsAlive = false;
+        StopSequences(c);
+        CancelRepeating(c);
+    }
+
+    private void BuildScreen(string name)
+    {
+        foreach (Component c in _components)
+        {
+            if (!c.IsPersistent)
+            {
+                Kill(c);
+            }
+        }
+        _components.RemoveAll(c => !c.IsAlive);
+        MarkDestroyed(ScreenRoot);
+        Root.Remove(ScreenRoot);
+        ScreenRoot = Root.Add(new Element("Screen", Canvas.Width, Canvas.Height));
+        _pressed = null;
+        _hovered = null;
+        CurrentScreen = name;
+
+        var ctx = new ScreenContext(this, ScreenRoot, name);
+        _screens[name](ctx);
+        foreach (Component c in ctx.NewComponents)
+        {
+            _components.Add(c);
+        }
+        foreach (Component c in ctx.NewComponents)
+        {
+            if (c.IsAlive)
+            {
+                Guard(c.OnLoad);
+            }
+        }
+        ScreenLoaded?.Invoke(name);
+    }
+
+    internal void WireParticles(ParticleEffect p) => p.Clock = () => Time;
+
+    /// <summary>Places grid children; the host calls this before drawing.</summary>
+    public void ArrangeAll() => ArrangeAll(Root);
+
+    private static void ArrangeAll(Element e)
+    {
+        if (!e.Active)
+        {
+            return;
+        }
+        e.Arrange();
+        IReadOnlyList<Element> kids = e.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            ArrangeAll(kids[i]);
+        }
+    }
+
+    /// <summary>Runs game code so that a fault is logged instead of ending the game.</summary>
+    internal void Guard(Action a)
+    {
+        if (RethrowErrors)
+        {
+            a();
+            return;
+        }
+        try
+        {
+            a();
+        }
+        catch (Exception ex)
+        {
+            Services.Log.Log("Error: " + ex);
+        }
+    }
+
+    private enum InputKind
+    {
+        Down,
+        Move,
+        Up,
+        Key,
+    }
+
+    private readonly record struct InputEvent(InputKind Kind, Vector2 Point, Key Key);
+}
+
+/// <summary>What a screen definition builds into: the screen's root, its components and button bindings.</summary>
+public sealed class ScreenContext
+{
+    internal ScreenContext(Engine engine, Element root, string name)
+    {
+        Engine = engine;
+        Root = root;
+        Name = name;
+    }
+
+    public Engine Engine { get; }
+
+    public Element Root { get; }
+
+    public string Name { get; }
+
+    internal List<Component> NewComponents { get; } = new();
+
+    /// <summary>Creates a component carried by <paramref name="host"/> (the screen root by default).</summary>
+    public T Add<T>(T component, Element? host = null) where T : Component
+    {
+        component.Attach(Engine, host ?? Root);
+        NewComponents.Add(component);
+        return component;
+    }
+
+    /// <summary>Adds a particle effect wired to the engine clock.</summary>
+    public ParticleEffect Particles(Element parent, string name)
+    {
+        var p = parent.Add(new ParticleEffect(name));
+        Engine.WireParticles(p);
+        return p;
+    }
+
+    /// <summary>Makes <paramref name="element"/> a button calling <paramref name="handler"/>, named for scenarios.</summary>
+    public T Bind<T>(T element, string handlerName, Action handler) where T : Element
+    {
+        element.Button ??= new Button();
+        element.Button.HandlerName = handlerName;
+        element.Button.Click += handler;
+        return element;
+    }
+}

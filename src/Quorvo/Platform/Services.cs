@@ -1,0 +1,37 @@
+namespace Quorvo.Platform;
+
+/// <summary>Everything from outside the game that a component may use.</summary>
+public sealed class GameServices
+{
+    public GameServices(ISoundOutput sound, ISystemServices system, IRandom random, IDebugLog log, string dataDirectory)
+    {
+        Sound = sound;
+        System = system;
+        Random = random;
+        Log = log;
+        DataDirectory = dataDirectory;
+    }
+
+    public ISoundOutput Sound { get; }
+
+    public ISystemServices System { get; }
+
+    public IRandom Random { get; set; }
+
+    public IDebugLog Log { get; }
+
+    public string DataDirectory { get; }
+}
+
+public enum Key
+{
+    None,
+    Escape,
+    Enter,
+    Space,
+    Left,
+    Right,
+    Up,
+    Down,
+    Backspace,
+}
