@@ -1,0 +1,81 @@
+using Quorvo.Platform;
+
+namespace Quorvo.Core;
+
+/// <summary>
+/// Holds the record in use and moves it to and from the save file. Arrives with the main menu;
+/// the first copy registers and lives for the whole run, later copies remove themselves.
+/// </summary>
+public sealed class SaveManager : Component
+{
+    [ThreadStatic]
+    private static SaveManager? s_instance;
+
+    private SaveFile? _file;
+
+    public static SaveManager instance => s_instance ?? throw new InvalidOperationException("SaveManager is not registered");
+
+    public static SaveManager? Registered => s_instance;
+
+    internal static void ResetRegistration() => s_instance = null;
+
+    /// <summary>The record in use; every screen reads and changes it in place.</summary>
+    public SaveData activeSave = new();
+
+    /// <summary>An existing save file has been read.</summary>
+    public bool hasLoaded;
+
+    private SaveFile File => _file ??= new SaveFile(Engine.Services.DataDirectory, Engine.Services.Log);
+
+    public override void OnLoad()
+    {
+        if (s_instance is null)
+        {
+            s_instance = this;
+            Engine.KeepAcrossScreens(this);
+        }
+        else if (s_instance != this)
+        {
+            Engine.Destroy(Host);
+        }
+        Load();
+        s_instance.activeSave.language = IsSpanish(Engine.Services.System.SystemLanguage) ? "es" : "en";
+    }
+
+    public static bool IsSpanish(string? systemLanguage) =>
+        systemLanguage is not null && (systemLanguage.Equals("es", StringComparison.OrdinalIgnoreCase)
+            || systemLanguage.StartsWith("es-", StringComparison.OrdinalIgnoreCase)
+            || systemLanguage.StartsWith("es_", StringComparison.OrdinalIgnoreCase));
+
+    public void Load()
+    {
+        LoadOutcome outcome = File.Load(activeSave.saveName);
+        if (outcome.Record is { } record)
+        {
+            activeSave = record;
+            Engine.Services.Log.Log("Loaded");
+            hasLoaded = true;
+            return;
+        }
+        // Nothing usable on disk (the first start, or every copy damaged and set aside):
+        // the initial record stands and becomes the file.
+        Engine.Services.Log.Log("File not found.");
+        Save();
+    }
+
+    public void Save()
+    {
+        if (File.Save(activeSave))
+        {
+            Engine.Services.Log.Log("Saved");
+        }
+    }
+
+    public void DeleteSaveData()
+    {
+        if (File.Delete(activeSave.saveName))
+        {
+            Engine.Services.Log.Log("Deleted");
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using Quorvo.Core;
+using Quorvo.Platform;
+using Quorvo.Screens;
+
+namespace Quorvo;
+
+/// <summary>The whole game without a window: the engine with every screen registered.</summary>
+public sealed class QuorvoApp
+{
+    public const string FirstScreen = "MainMenu";
+
+    private QuorvoApp(Engine engine) => Engine = engine;
+
+    public Engine Engine { get; }
+
+    public static QuorvoApp Create(GameServices services)
+    {
+        // A new app starts with no long-lived components registered (tests build many apps).
+        SaveManager.ResetRegistration();
+        GameManager.ResetRegistration();
+        SoundManager.ResetRegistration();
+        var engine = new Engine(services);
+        ScreenCatalog.RegisterAll(engine);
+        return new QuorvoApp(engine);
+    }
+
+    /// <summary>Loads the first screen; its components run their load steps before the first frame.</summary>
+    public void Start() => Engine.LoadScreenNow(FirstScreen);
+}

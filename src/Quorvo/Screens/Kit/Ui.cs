@@ -1,0 +1,200 @@
+using System.Numerics;
+using Quorvo.Platform;
+
+namespace Quorvo.Screens.Kit;
+
+/// <summary>The parts every screen has: its content layer, navigation and language components.</summary>
+public sealed record ScreenParts(ScreenContext Screen, Element Content, Navigation Navigation, LanguageComponent? Language);
+
+/// <summary>Builders for the widgets every screen is made of, so screens read like their layout.</summary>
+public static class Ui
+{
+    /// <summary>
+    /// Starts a screen: background, a content layer, and the navigation overlay above everything
+    /// the screen adds later.
+    /// </summary>
+    public static ScreenParts Begin(ScreenContext s, Navigation nav, TextTable? texts = null, bool fillTextsOnFirstFrame = false)
+    {
+        Background(s.Root);
+        Element content = s.Root.Add(new Element("Content", Canvas.Width, Canvas.Height));
+        Element overlayHolder = s.Root.Add(new Element("objetoEfecto", Canvas.Width, Canvas.Height) { BlocksInput = true });
+        var overlay = overlayHolder.Add(new ImageElement("imagenEfecto", Canvas.Width, Canvas.Height, ColorF.Black));
+        nav.objetoEfecto = overlayHolder;
+        nav.imagenEfecto = overlay;
+        s.Add(nav);
+        LanguageComponent? lang = null;
+        if (texts is not null)
+        {
+            lang = s.Add(new LanguageComponent(texts, fillTextsOnFirstFrame));
+        }
+        return new ScreenParts(s, content, nav, lang);
+    }
+
+    public static void Background(Element root)
+    {
+        root.Add(new ImageElement("Background", Canvas.Width, Canvas.Height, Theme.Background));
+        // Two soft glows give the flat background some depth.
+        root.Add(new ImageElement("Glow1", 1300, 1300, Theme.BackgroundGlow) { Shape = Shape.Circle, LocalPosition = new Vector2(-520, 760) });
+        root.Add(new ImageElement("Glow2", 1100, 1100, Theme.BackgroundGlow.WithAlpha(0.28f)) { Shape = Shape.Circle, LocalPosition = new Vector2(560, -820) });
+    }
+
+    public static TextLabel Label(Element parent, string name, string text, float fontSize, float width, float height, ColorF? color = null, TextAlign align = TextAlign.Center)
+    {
+        return parent.Add(new TextLabel(name, width, height, fontSize)
+        {
+            Text = text,
+            Color = color ?? Theme.Text,
+            Align = align,
+        });
+    }
+
+    /// <summary>A label whose words come from the screen's text table, bound under its field name.</summary>
+    public static TextLabel Text(ScreenParts p, Element parent, string field, float fontSize, float width, float height, ColorF? color = null, TextAlign align = TextAlign.Center)
+    {
+        TextLabel l = Label(parent, field, "", fontSize, width, height, color, align);
+        p.Language?.Bind(l, field);
+        return l;
+    }
+
+    public static ImageElement Panel(Element parent, string name, float width, float height, ColorF? color = null, float corner = Theme.Corner)
+    {
+        return parent.Add(new ImageElement(name, width, height, color ?? Theme.Panel) { Shape = Shape.RoundedRect, Corner = corner });
+    }
+
+    /// <summary>A panel that stops touches from reaching what lies beneath (end panels, dialogs).</summary>
+    public static ImageElement ModalPanel(Element parent, string name, float width, float height, ColorF? color = null)
+    {
+        var dim = parent.Add(new ImageElement(name, Canvas.Width, Canvas.Height, new ColorF(0.05f, 0.04f, 0.12f, 0.72f)) { BlocksInput = true });
+        var panel = Panel(dim, name + "Box", width, height, color ?? Theme.PanelHigh, 44f);
+        panel.BlocksInput = true;
+        return dim;
+    }
+
+    /// <summary>A rounded button with a caption, bound to a handler.</summary>
+    public static (ImageElement button, TextLabel caption) Button(ScreenContext s, Element parent, string name, string handlerName, Action handler,
+        float width, float height, ColorF color, float fontSize = Theme.ButtonSize, ColorF? textColor = null)
+    {
+        var b = Panel(parent, name, width, Math.Max(height, Theme.MinTapHeight), color);
+        s.Bind(b, handlerName, handler);
+        var caption = Label(b, name + "Text", "", fontSize, width - 40, b.Height - 16, textColor ?? Theme.Text);
+        return (b, caption);
+    }
+
+    /// <summary>A button whose caption comes from the text table under <paramref name="field"/>.</summary>
+    public static ImageElement TextButton(ScreenParts p, Element parent, string name, string field, string handlerName, Action handler,
+        float width, float height, ColorF color, float fontSize = Theme.ButtonSize, ColorF? textColor = null)
+    {
+        var (b, caption) = Button(p.Screen, parent, name, handlerName, handler, width, height, color, fontSize, textColor);
+        caption.Name = field;
+        p.Language?.Bind(caption, field);
+        return b;
+    }
+
+    /// <summary>The round back button at the top left.</summary>
+    public static ImageElement BackButton(ScreenContext s, Element parent, string handlerName, Action handler, string name = "BackButton")
+    {
+        var b = parent.Add(new ImageElement(name, 124, 124, Theme.PanelHigh) { Shape = Shape.Circle, LocalPosition = new Vector2(-Canvas.Width / 2 + 110, Theme.HeaderY) });
+        s.Bind(b, handlerName, handler);
+        b.Add(new ImageElement(name + "Arrow", 46, 52, Theme.Text) { Shape = Shape.Triangle, Scale = new Vector2(-1, 1), LocalPosition = new Vector2(-4, 0) });
+        return b;
+    }
+
+    /// <summary>The screen title in the header line, beside the back button.</summary>
+    public static TextLabel Header(ScreenParts p, string field, ColorF? accent = null)
+    {
+        var l = Text(p, p.Content, field, Theme.SectionSize, Canvas.Width - 340, 130, Theme.Text);
+        l.LocalPosition = new Vector2(0, Theme.HeaderY);
+        if (accent is { } a)
+        {
+            p.Content.Add(new ImageElement("HeaderAccent", 120, 10, a) { Shape = Shape.RoundedRect, Corner = 5, LocalPosition = new Vector2(0, Theme.HeaderY - 82) });
+        }
+        return l;
+    }
+
+    public static ImageElement Star(Element parent, string name, float size, ColorF? color = null)
+    {
+        return parent.Add(new ImageElement(name, size, size, color ?? Theme.Gold) { Shape = Shape.Star });
+    }
+
+    /// <summary>A padlock drawn over a locked button.</summary>
+    public static ImageElement Padlock(Element parent, string name, float size, ColorF? color = null)
+    {
+        return parent.Add(new ImageElement(name, size, size * 1.15f, color ?? Theme.TextMuted) { Shape = Shape.Padlock });
+    }
+
+    /// <summary>A game's emblem: an accent tile with a simple white glyph that tells the game apart.</summary>
+    public static ImageElement Emblem(Element parent, string name, GameKind game, float size)
+    {
+        ColorF accent = Accent(game);
+        var tile = parent.Add(new ImageElement(name, size, size, accent) { Shape = Shape.RoundedRect, Corner = size * 0.26f });
+        ColorF ink = new Color32(255, 255, 255, 240);
+        float u = size / 10f;
+        switch (game)
+        {
+            case GameKind.UltimateChallenge:
+                tile.Add(new ImageElement(name + "Glyph", 6.4f * u, 6.4f * u, ink) { Shape = Shape.Star });
+                break;
+            case GameKind.GridPatterns:
+                for (int r = 0; r < 3; r++)
+                {
+                    for (int c = 0; c < 3; c++)
+                    {
+                        bool filled = (r * 3 + c) % 2 == 0;
+                        tile.Add(new ImageElement(name + "Cell", 1.6f * u, 1.6f * u, filled ? ink : ink.WithAlpha(0.35f))
+                        { Shape = Shape.RoundedRect, Corner = 0.3f * u, LocalPosition = new Vector2((c - 1) * 2.1f * u, (1 - r) * 2.1f * u) });
+                    }
+                }
+                break;
+            case GameKind.DotMatrix:
+                for (int i = 0; i < 3; i++)
+                {
+                    tile.Add(new ImageElement(name + "Dot", 1.9f * u, 1.9f * u, ink) { Shape = Shape.Circle, LocalPosition = new Vector2((i - 1) * 2.5f * u, (i == 1 ? 1.2f : -0.8f) * u) });
+                }
+                break;
+            case GameKind.ShapesAndColors:
+                tile.Add(new ImageElement(name + "Tri", 3.4f * u, 3.4f * u, ink) { Shape = Shape.Triangle, LocalPosition = new Vector2(-1.5f * u, 1.2f * u) });
+                tile.Add(new ImageElement(name + "Circle", 3f * u, 3f * u, ink.WithAlpha(0.8f)) { Shape = Shape.Circle, LocalPosition = new Vector2(1.6f * u, -1.3f * u) });
+                break;
+            case GameKind.ColorsAndSounds:
+                tile.Add(new ImageElement(name + "Ring", 6f * u, 6f * u, ink) { Shape = Shape.Ring, Thickness = 1.1f * u });
+                tile.Add(new ImageElement(name + "Core", 2.2f * u, 2.2f * u, ink) { Shape = Shape.Circle });
+                break;
+            case GameKind.ClassicMatch:
+                tile.Add(new ImageElement(name + "Card1", 3.2f * u, 4.4f * u, ink.WithAlpha(0.55f)) { Shape = Shape.RoundedRect, Corner = 0.5f * u, LocalPosition = new Vector2(-1.1f * u, 0.4f * u) });
+                tile.Add(new ImageElement(name + "Card2", 3.2f * u, 4.4f * u, ink) { Shape = Shape.RoundedRect, Corner = 0.5f * u, LocalPosition = new Vector2(1.1f * u, -0.4f * u) });
+                tile.Add(new ImageElement(name + "Heart", 1.8f * u, 1.8f * u, accent) { Shape = Shape.Heart, LocalPosition = new Vector2(1.1f * u, -0.4f * u) });
+                break;
+            case GameKind.DominoBlocks:
+                tile.Add(new ImageElement(name + "Tile", 3.6f * u, 6.6f * u, ink) { Shape = Shape.RoundedRect, Corner = 0.6f * u });
+                tile.Add(new ImageElement(name + "Bar", 2.6f * u, 0.3f * u, accent) { LocalPosition = Vector2.Zero });
+                tile.Add(new ImageElement(name + "Pip1", 0.9f * u, 0.9f * u, accent) { Shape = Shape.Circle, LocalPosition = new Vector2(0, 1.7f * u) });
+                tile.Add(new ImageElement(name + "Pip2", 0.9f * u, 0.9f * u, accent) { Shape = Shape.Circle, LocalPosition = new Vector2(-0.8f * u, -1.0f * u) });
+                tile.Add(new ImageElement(name + "Pip3", 0.9f * u, 0.9f * u, accent) { Shape = Shape.Circle, LocalPosition = new Vector2(0.8f * u, -2.3f * u) });
+                break;
+        }
+        return tile;
+    }
+
+    public static ColorF Accent(GameKind game) => game switch
+    {
+        GameKind.UltimateChallenge => Theme.UltimateChallenge,
+        GameKind.GridPatterns => Theme.GridPatterns,
+        GameKind.DotMatrix => Theme.DotMatrix,
+        GameKind.ShapesAndColors => Theme.ShapesAndColors,
+        GameKind.ColorsAndSounds => Theme.ColorsAndSounds,
+        GameKind.ClassicMatch => Theme.ClassicMatch,
+        GameKind.DominoBlocks => Theme.DominoBlocks,
+        _ => Theme.Rose,
+    };
+}
+
+public enum GameKind
+{
+    UltimateChallenge,
+    GridPatterns,
+    DotMatrix,
+    ShapesAndColors,
+    ColorsAndSounds,
+    ClassicMatch,
+    DominoBlocks,
+}

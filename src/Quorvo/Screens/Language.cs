@@ -1,0 +1,123 @@
+using Quorvo.Core;
+using Quorvo.Platform;
+
+namespace Quorvo.Screens;
+
+/// <summary>One screen's texts: for each label field, its English and Spanish words.</summary>
+public sealed class TextTable
+{
+    private readonly List<(string label, string en, string es)> _rows = new();
+
+    public TextTable(string component) => Component = component;
+
+    /// <summary>The language component's class name, e.g. "MainMenuLanguage".</summary>
+    public string Component { get; }
+
+    public IReadOnlyList<(string label, string en, string es)> Rows => _rows;
+
+    public TextTable Add(string label, string english, string spanish)
+    {
+        _rows.Add((label, english, spanish));
+        return this;
+    }
+
+    public string English(string label) => Find(label).en;
+
+    public string Spanish(string label) => Find(label).es;
+
+    public string For(string label, string? language) => language == "es" ? Spanish(label) : English(label);
+
+    public bool Has(string label) => _rows.Exists(r => r.label == label);
+
+    private (string label, string en, string es) Find(string label)
+    {
+        foreach (var r in _rows)
+        {
+            if (r.label == label)
+            {
+                return r;
+            }
+        }
+        throw new KeyNotFoundException($"{Component} has no label '{label}'");
+    }
+}
+
+/// <summary>
+/// Fills every label of its screen once, in Spanish when the saved language is "es", else in
+/// English. Most screens fill when they load; the main menu on its first frame.
+/// </summary>
+public class LanguageComponent : Component
+{
+    private readonly Dictionary<string, TextLabel> _labels = new(StringComparer.Ordinal);
+
+    public LanguageComponent(TextTable table, bool fillOnFirstFrame = false)
+    {
+        Table = table;
+        FillOnFirstFrame = fillOnFirstFrame;
+    }
+
+    public TextTable Table { get; }
+
+    public bool FillOnFirstFrame { get; }
+
+    public string ClassName => Table.Component;
+
+    /// <summary>Binds a label field of this component; it is named after the field.</summary>
+    public TextLabel Bind(TextLabel label, string field)
+    {
+        label.Name = field;
+        label.Owner = ClassName;
+        _labels[field] = label;
+        return label;
+    }
+
+    public override void OnLoad()
+    {
+        if (!FillOnFirstFrame)
+        {
+            ChooseLanguage();
+        }
+    }
+
+    public override void OnFirstFrame()
+    {
+        if (FillOnFirstFrame)
+        {
+            ChooseLanguage();
+        }
+    }
+
+    private void ChooseLanguage()
+    {
+        if (SaveManager.Registered?.activeSave.language == "es")
+        {
+            LoadSpanish();
+        }
+        else
+        {
+            LoadEnglish();
+        }
+    }
+
+    public void LoadSpanish()
+    {
+        foreach (var (label, _, es) in Table.Rows)
+        {
+            if (_labels.TryGetValue(label, out TextLabel? l))
+            {
+                l.Text = es;
+            }
+        }
+    }
+
+    public void LoadEnglish()
+    {
+        foreach (var (label, en, _) in Table.Rows)
+        {
+            if (_labels.TryGetValue(label, out TextLabel? l))
+            {
+                l.Text = en;
+            }
+        }
+    }
+}

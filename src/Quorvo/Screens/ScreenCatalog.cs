@@ -1,0 +1,201 @@
+using Quorvo.Core;
+using Quorvo.Platform;
+using Quorvo.Screens.Kit;
+using static Quorvo.Screens.Interim;
+
+namespace Quorvo.Screens;
+
+/// <summary>Every screen of the app by name.</summary>
+public static class ScreenCatalog
+{
+    public static void RegisterAll(Engine engine)
+    {
+        engine.Register("MainMenu", MainMenu.MainMenuScreen.Build);
+        RegisterInterim(engine);
+    }
+
+    /// <summary>The three long-lived components arrive with the main menu on an element of their own.</summary>
+    public static void AddLongLivedComponents(ScreenContext screen)
+    {
+        Element managers = screen.Root.Add(new Element("Managers"));
+        screen.Add(new SaveManager(), managers.Add(new Element(nameof(SaveManager))));
+        screen.Add(new GameManager(), managers.Add(new Element(nameof(GameManager))));
+        screen.Add(new SoundManager(), managers.Add(new Element(nameof(SoundManager))));
+    }
+
+    private static Action2 A<TNav>(string en, string es, string handler, Action<TNav> run) where TNav : Navigation =>
+        new(en, es, handler, n => run((TNav)n));
+
+    /// <summary>Registers a stand-in for every screen that has no content of its own yet; real screens replace these.</summary>
+    private static void RegisterInterim(Engine e)
+    {
+        void Reg(string name, ScreenBuilder b)
+        {
+            if (!e.HasScreen(name))
+            {
+                e.Register(name, b);
+            }
+        }
+
+        // Grid Patterns
+        var gpBack = A<GridPatternsNavigation>("", "", "GridPatternsBackToMainMenu", n => n.GridPatternsBackToMainMenu());
+        var gpMenu = A<GridPatternsNavigation>("MENU", "MENÚ", "GridPatternsMenu", n => n.GridPatternsMenu());
+        var gpPlay = A<GridPatternsNavigation>("PLAY", "JUGAR", "GridPatterns", n => n.GridPatterns());
+        const string gpEn = "Grid Patterns";
+        const string gpEs = "Patrones en retícula";
+        Reg("GridPatterns", Screen<GridPatternsNavigation>("GridPatternsLanguage", "GRID PATTERNS", "PATRONES EN RETÍCULA", gpEn, gpEs, GameKind.GridPatterns, gpBack,
+            A<GridPatternsNavigation>("4x4", "4x4", "GridPatternsTutorial(4)", n => n.GridPatternsTutorial(4)),
+            A<GridPatternsNavigation>("5x5", "5x5", "GridPatternsTutorial(5)", n => n.GridPatternsTutorial(5)),
+            A<GridPatternsNavigation>("6x6", "6x6", "GridPatternsTutorial(6)", n => n.GridPatternsTutorial(6)),
+            A<GridPatternsNavigation>("7x7", "7x7", "GridPatternsTutorial(7)", n => n.GridPatternsTutorial(7)),
+            A<GridPatternsNavigation>("ENDLESS", "SIN FIN", "GridPatternsTutorial(1)", n => n.GridPatternsTutorial(1))));
+        Reg("GridPatternsTutorial", Screen<GridPatternsNavigation>("GridPatternsTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", gpEn, gpEs, GameKind.GridPatterns, gpMenu, gpPlay));
+        Reg("GridPatternsGame", Screen<GridPatternsNavigation>("GridPatternsGameLanguage", "GRID PATTERNS", "PATRONES EN RETÍCULA", gpEn, gpEs, GameKind.GridPatterns, gpMenu, gpPlay, gpMenu, gpBack with { En = "MAIN MENU", Es = "MENÚ PRINCIPAL" }));
+        Reg("GridPatternsEndless", Screen<GridPatternsNavigation>("GridPatternsEndlessLanguage", "ENDLESS MODE", "MODO SIN FIN", gpEn, gpEs, GameKind.GridPatterns, gpMenu, gpPlay, gpMenu, gpBack with { En = "MAIN MENU", Es = "MENÚ PRINCIPAL" }));
+
+        // Dot Matrix
+        var dmBack = A<DotMatrixNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "DotMatrixBackToMainMenu", n => n.DotMatrixBackToMainMenu());
+        var dmMenu = A<DotMatrixNavigation>("MENU", "MENÚ", "DotMatrixMenu", n => n.DotMatrixMenu());
+        var dmPlay = A<DotMatrixNavigation>("PLAY", "JUGAR", "DotMatrix", n => n.DotMatrix());
+        const string dmEn = "Dot Matrix";
+        const string dmEs = "Matriz de puntos";
+        Reg("DotMatrix", Screen<DotMatrixNavigation>("DotMatrixLanguage", "DOT MATRIX", "MATRIZ DE PUNTOS", dmEn, dmEs, GameKind.DotMatrix, dmBack,
+            A<DotMatrixNavigation>("3x3", "3x3", "DotMatrixTutorial(3)", n => n.DotMatrixTutorial(3)),
+            A<DotMatrixNavigation>("4x4", "4x4", "DotMatrixTutorial(4)", n => n.DotMatrixTutorial(4)),
+            A<DotMatrixNavigation>("5x5", "5x5", "DotMatrixTutorial(5)", n => n.DotMatrixTutorial(5)),
+            A<DotMatrixNavigation>("ENDLESS", "SIN FIN", "DotMatrixTutorial(1)", n => n.DotMatrixTutorial(1))));
+        Reg("DotMatrixTutorial", Screen<DotMatrixNavigation>("DotMatrixTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", dmEn, dmEs, GameKind.DotMatrix, dmMenu, dmPlay));
+        Reg("DotMatrixGame", Screen<DotMatrixNavigation>("DotMatrixGameLanguage", "DOT MATRIX", "MATRIZ DE PUNTOS", dmEn, dmEs, GameKind.DotMatrix, dmMenu, dmPlay, dmMenu, dmBack));
+        Reg("DotMatrixEndless", Screen<DotMatrixNavigation>("DotMatrixEndlessLanguage", "ENDLESS MODE", "MODO SIN FIN", dmEn, dmEs, GameKind.DotMatrix, dmMenu, dmPlay, dmMenu, dmBack));
+
+        // Shapes and Colors
+        var scBack = A<ShapesNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "ShapesAndColorsBackToMainMenu", n => n.ShapesAndColorsBackToMainMenu());
+        var scMenu = A<ShapesNavigation>("MENU", "MENÚ", "ShapesAndColorsMenu", n => n.ShapesAndColorsMenu());
+        var scPlay = A<ShapesNavigation>("PLAY", "JUGAR", "ShapesAndColors", n => n.ShapesAndColors());
+        const string scEn = "Shapes and Colors";
+        const string scEs = "Formas y colores";
+        Reg("ShapesAndColors", Screen<ShapesNavigation>("ShapesLanguage", "SHAPES AND COLORS", "FORMAS Y COLORES", scEn, scEs, GameKind.ShapesAndColors, scBack,
+            A<ShapesNavigation>("2x2", "2x2", "ShapesAndColorsTutorial(2)", n => n.ShapesAndColorsTutorial(2)),
+            A<ShapesNavigation>("3x3", "3x3", "ShapesAndColorsTutorial(3)", n => n.ShapesAndColorsTutorial(3)),
+            A<ShapesNavigation>("4x4", "4x4", "ShapesAndColorsTutorial(4)", n => n.ShapesAndColorsTutorial(4)),
+            A<ShapesNavigation>("ENDLESS", "SIN FIN", "ShapesAndColorsTutorial(1)", n => n.ShapesAndColorsTutorial(1))));
+        Reg("ShapesAndColorsTutorial", Screen<ShapesNavigation>("ShapesTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", scEn, scEs, GameKind.ShapesAndColors, scMenu, scPlay));
+        Reg("ShapesAndColorsGame", Screen<ShapesNavigation>("ShapesAndColorsGameLanguage", "SHAPES AND COLORS", "FORMAS Y COLORES", scEn, scEs, GameKind.ShapesAndColors, scMenu, scPlay, scMenu, scBack));
+        Reg("ShapesAndColorsEndless", Screen<ShapesNavigation>("ShapesAndColorsEndlessLanguage", "ENDLESS MODE", "MODO SIN FIN", scEn, scEs, GameKind.ShapesAndColors, scMenu, scPlay, scMenu, scBack));
+
+        // Colors and Sounds
+        var csBack = A<ColorsAndSoundsNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "ColorsAndSoundsBackToMainMenu", n => n.ColorsAndSoundsBackToMainMenu());
+        var csMenu = A<ColorsAndSoundsNavigation>("MENU", "MENÚ", "ColorsAndSoundsMenu", n => n.ColorsAndSoundsMenu());
+        var csPlay = A<ColorsAndSoundsNavigation>("PLAY", "JUGAR", "ColorsAndSounds", n => n.ColorsAndSounds());
+        const string csEn = "Colors and Sounds";
+        const string csEs = "Colores y sonidos";
+        Reg("ColorsAndSounds", Screen<ColorsAndSoundsNavigation>("ColorsAndSoundsLanguage", "COLORS AND SOUNDS", "COLORES Y SONIDOS", csEn, csEs, GameKind.ColorsAndSounds, csBack,
+            A<ColorsAndSoundsNavigation>("3 BUTTONS", "3 BOTONES", "ColorsAndSoundsTutorial(3)", n => n.ColorsAndSoundsTutorial(3)),
+            A<ColorsAndSoundsNavigation>("4 BUTTONS", "4 BOTONES", "ColorsAndSoundsTutorial(4)", n => n.ColorsAndSoundsTutorial(4)),
+            A<ColorsAndSoundsNavigation>("5 BUTTONS", "5 BOTONES", "ColorsAndSoundsTutorial(5)", n => n.ColorsAndSoundsTutorial(5))));
+        Reg("ColorsAndSoundsTutorial", Screen<ColorsAndSoundsNavigation>("ColorsAndSoundsTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", csEn, csEs, GameKind.ColorsAndSounds, csMenu, csPlay));
+        foreach (int n in new[] { 3, 4, 5 })
+        {
+            Reg("ColorsAndSoundsGame" + n, Screen<ColorsAndSoundsNavigation>("ColorsAndSoundsGameLanguage", $"{n} BUTTONS", $"{n} BOTONES", csEn, csEs, GameKind.ColorsAndSounds, csMenu, csPlay, csMenu, csBack));
+        }
+
+        // Classic Match
+        var cmBack = A<ClassicMatchNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "ClassicMatchBackToMainMenu", n => n.ClassicMatchBackToMainMenu());
+        var cmMenu = A<ClassicMatchNavigation>("MENU", "MENÚ", "ClassicMatchMenu", n => n.ClassicMatchMenu());
+        var cmPlay = A<ClassicMatchNavigation>("PLAY", "JUGAR", "ClassicMatch", n => n.ClassicMatch());
+        const string cmEn = "Classic Match";
+        const string cmEs = "Emparejar clásico";
+        Reg("ClassicMatch", Screen<ClassicMatchNavigation>("ClassicMatchLanguage", "CLASSIC MATCH", "EMPAREJAR CLÁSICO", cmEn, cmEs, GameKind.ClassicMatch, cmBack,
+            A<ClassicMatchNavigation>("MODE 1", "MODO 1", "ClassicMatchTutorial(1)", n => n.ClassicMatchTutorial(1)),
+            A<ClassicMatchNavigation>("MODE 2", "MODO 2", "ClassicMatchTutorial(2)", n => n.ClassicMatchTutorial(2)),
+            A<ClassicMatchNavigation>("MODE 3", "MODO 3", "ClassicMatchTutorial(3)", n => n.ClassicMatchTutorial(3)),
+            A<ClassicMatchNavigation>("MODE 4", "MODO 4", "ClassicMatchTutorial(4)", n => n.ClassicMatchTutorial(4))));
+        Reg("ClassicMatchTutorial", Screen<ClassicMatchNavigation>("ClassicMatchTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", cmEn, cmEs, GameKind.ClassicMatch, cmMenu, cmPlay));
+        Reg("ClassicMatchGame", Screen<ClassicMatchNavigation>("ClassicMatchGameLanguage", "CLASSIC MATCH", "EMPAREJAR CLÁSICO", cmEn, cmEs, GameKind.ClassicMatch, cmMenu, cmPlay, cmMenu, cmBack));
+
+        // Domino Blocks
+        var dbBack = A<DominoBlocksNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "DominoBlocksBackToMainMenu", n => n.DominoBlocksBackToMainMenu());
+        var dbMenu = A<DominoBlocksNavigation>("MENU", "MENÚ", "DominoBlocksMenu", n => n.DominoBlocksMenu());
+        var dbPlay = A<DominoBlocksNavigation>("PLAY", "JUGAR", "DominoBlocks", n => n.DominoBlocks());
+        const string dbEn = "Domino Blocks";
+        const string dbEs = "Fichas de dominó";
+        Reg("DominoBlocks", Screen<DominoBlocksNavigation>("DominoBlocksLanguage", "DOMINO BLOCKS", "FICHAS DE DOMINÓ", dbEn, dbEs, GameKind.DominoBlocks, dbBack,
+            A<DominoBlocksNavigation>("STAGES", "ETAPAS", "DominoBlocksTutorial(2)", n => n.DominoBlocksTutorial(2)),
+            A<DominoBlocksNavigation>("ENDLESS", "SIN FIN", "DominoBlocksTutorial(1)", n => n.DominoBlocksTutorial(1))));
+        Reg("DominoBlocksTutorial", Screen<DominoBlocksNavigation>("DominoBlocksTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", dbEn, dbEs, GameKind.DominoBlocks, dbMenu, dbPlay));
+        Reg("DominoBlocksGame", Screen<DominoBlocksNavigation>("DominoBlocksGameLanguage", "DOMINO BLOCKS", "FICHAS DE DOMINÓ", dbEn, dbEs, GameKind.DominoBlocks, dbMenu, dbPlay, dbMenu, dbBack));
+        Reg("DominoBlocksEndless", Screen<DominoBlocksNavigation>("DominoBlocksEndlessLanguage", "ENDLESS MODE", "MODO SIN FIN", dbEn, dbEs, GameKind.DominoBlocks, dbMenu, dbPlay, dbMenu, dbBack));
+
+        // Ultimate Challenge
+        var ucBack = A<UltimateChallengeNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "UltimateChallengeBackToMainMenu", n => n.UltimateChallengeBackToMainMenu());
+        var ucMenu = A<UltimateChallengeNavigation>("LEVELS", "NIVELES", "UltimateChallengeMenu", n => n.UltimateChallengeMenu());
+        var ucPlay = A<UltimateChallengeNavigation>("PLAY", "JUGAR", "UltimateChallengeGame", n => n.UltimateChallengeGame());
+        const string ucEn = "Ultimate Challenge";
+        const string ucEs = "Desafío definitivo";
+        var levels = new List<Action2>();
+        for (int i = 1; i <= 4; i++)
+        {
+            int level = i;
+            levels.Add(A<UltimateChallengeNavigation>($"LEVEL {i}", $"NIVEL {i}", $"UltimateChallengeLevel({i})", n => n.UltimateChallengeLevel(level)));
+        }
+        levels.Add(A<UltimateChallengeNavigation>("NEXT PAGE", "PÁGINA SIGUIENTE", "UltimateChallengeMenuNextPage", n => n.UltimateChallengeMenuNextPage()));
+        levels.Add(A<UltimateChallengeNavigation>("PREVIOUS PAGE", "PÁGINA ANTERIOR", "UltimateChallengeMenuLastPage", n => n.UltimateChallengeMenuLastPage()));
+        Reg("UltimateChallengePages", Screen<UltimateChallengeNavigation>("UltimateChallengeLanguage", "ULTIMATE CHALLENGE", "DESAFÍO DEFINITIVO", ucEn, ucEs, GameKind.UltimateChallenge, ucBack, levels.ToArray()));
+        Reg("UltimateChallengeTutorial", Screen<UltimateChallengeNavigation>("UltimateChallengeTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", ucEn, ucEs, GameKind.UltimateChallenge, ucMenu, ucPlay));
+        Reg("UltimateChallengeGame", Screen<UltimateChallengeNavigation>("UltimateChallengeGameLanguage", "ULTIMATE CHALLENGE", "DESAFÍO DEFINITIVO", ucEn, ucEs, GameKind.UltimateChallenge, ucMenu,
+            A<UltimateChallengeNavigation>("NEXT LEVEL", "SIGUIENTE NIVEL", "UltimateChallengeNext", n => n.UltimateChallengeNext()), ucMenu, ucBack));
+
+        // Options
+        var opBack = A<OptionsNavigation>("", "", "OptionsBackToMainMenu", n => n.OptionsBackToMainMenu());
+        var opMain = A<OptionsNavigation>("OPTIONS", "OPCIONES", "OptionsMainScene", n => n.OptionsMainScene());
+        Reg("Options", Screen<OptionsNavigation>("OptionsLanguage", "OPTIONS", "OPCIONES", "Settings", "Ajustes", null, opBack,
+            A<OptionsNavigation>("DELETE DATA", "BORRAR DATOS", "OptionsDeleteData", n => n.OptionsDeleteData()),
+            A<OptionsNavigation>("PRIVACY POLICY", "POLÍTICA DE PRIVACIDAD", "OptionsPrivacyLink", n => n.OptionsPrivacyLink())));
+        Reg("OptionsDeleteData", Screen<OptionsNavigation>("OptionsDeleteDataLanguage", "DELETE DATA", "BORRAR DATOS", "Settings", "Ajustes", null, opMain,
+            A<OptionsNavigation>("ACCEPT", "ACEPTAR", "OptionsDeleteDone", n => n.OptionsDeleteDone()),
+            opMain with { En = "CANCEL", Es = "CANCELAR" }));
+        Reg("OptionsDeleteDone", Screen<OptionsNavigation>("OptionsDeleteDoneLanguage", "DATA DELETED", "DATOS BORRADOS", "Settings", "Ajustes", null, opMain, opMain with { En = "BACK", Es = "VOLVER" }));
+
+        // Help
+        var helpBack = A<HelpNavigation>("", "", "HelpBackToMainMenu", n => n.HelpBackToMainMenu());
+        var helpPages = new List<Action2>();
+        for (int i = 1; i <= 7; i++)
+        {
+            int page = i;
+            helpPages.Add(A<HelpNavigation>($"PAGE {i}", $"PÁGINA {i}", $"HelpMenu({i})", n => n.HelpMenu(page)));
+        }
+        for (int i = 1; i <= 7; i++)
+        {
+            Reg("HelpP" + i, Screen<HelpNavigation>($"HelpP{i}Language", "HELP", "AYUDA", $"Page {i} of 7", $"Página {i} de 7", null, helpBack, helpPages.ToArray()));
+        }
+
+        // Statistics
+        var statsBack = A<StatsNavigation>("", "", "StatsBackToMainMenu", n => n.StatsBackToMainMenu());
+        var statsPages = new List<Action2>();
+        for (int i = 1; i <= 8; i++)
+        {
+            int page = i;
+            statsPages.Add(A<StatsNavigation>($"PAGE {i}", $"PÁGINA {i}", $"StatsMenu({i})", n => n.StatsMenu(page)));
+        }
+        string[] statsLanguage =
+        {
+            "Stats1UltimateChallengeLanguage", "Stats1UltimateChallengeP2Language", "Stats2GridPatternsLanguage", "Stats3DotMatrixLanguage",
+            "Stats4ShapesAndColorsLanguage", "Stats5ColorsAndSoundsLanguage", "Stats6ClassicMatchLanguage", "Stats7DominoBlocksLanguage",
+        };
+        for (int i = 0; i < 8; i++)
+        {
+            Reg(StatsNavigation.Pages[i], Screen<StatsNavigation>(statsLanguage[i], "STATISTICS", "ESTADÍSTICAS", $"Page {i + 1} of 8", $"Página {i + 1} de 8", null, statsBack, statsPages.ToArray()));
+        }
+
+        // Rate and more games
+        Reg("Rate", Screen<RateNavigation>("RateLanguage", "RATE", "VALORAR", "Quorvo", "Quorvo", null,
+            A<RateNavigation>("", "", "RateBackToMainMenu", n => n.RateBackToMainMenu()),
+            A<RateNavigation>("RATE", "VALORAR", "RateGooglePlay", n => n.RateGooglePlay())));
+        Reg("Games", Screen<GamesNavigation>("GamesLanguage", "MORE GAMES", "MÁS JUEGOS", "Pellwick", "Pellwick", null,
+            A<GamesNavigation>("", "", "GamesBackToMainMenu", n => n.GamesBackToMainMenu()),
+            A<GamesNavigation>("TONVALE", "TONVALE", "GamesTonvale", n => n.GamesTonvale()),
+            A<GamesNavigation>("PAIRLOOM", "PAIRLOOM", "GamesPairloom", n => n.GamesPairloom()),
+            A<GamesNavigation>("STARVANE", "STARVANE", "GamesStarvane", n => n.GamesStarvane()),
+            A<GamesNavigation>("WEB SITE", "SITIO WEB", "Pellwick", n => n.Pellwick())));
+    }
+}
