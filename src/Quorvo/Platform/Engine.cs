@@ -318,7 +318,7 @@ public sealed class Engine
             if (c.IsAlive && !c.HadFirstFrame)
             {
                 c.HadFirstFrame = true;
-                Guard(c.OnFirstFrame);
+                RunStep(c, first: true);
             }
         }
 
@@ -328,7 +328,7 @@ public sealed class Engine
             Component c = _components[i];
             if (c.IsAlive)
             {
-                Guard(c.OnFrame);
+                RunStep(c, first: false);
             }
         }
 
@@ -625,6 +625,26 @@ public sealed class Engine
         for (int i = 0; i < kids.Count; i++)
         {
             ArrangeAll(kids[i]);
+        }
+    }
+
+    // Called directly rather than through Guard: a delegate per component per frame would allocate.
+    private void RunStep(Component c, bool first)
+    {
+        try
+        {
+            if (first)
+            {
+                c.OnFirstFrame();
+            }
+            else
+            {
+                c.OnFrame();
+            }
+        }
+        catch (Exception ex) when (!RethrowErrors)
+        {
+            Services.Log.Log("Error: " + ex);
         }
     }
 
