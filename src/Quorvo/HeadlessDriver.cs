@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quorvo.Core;
 using Quorvo.Platform;
+using Quorvo.Scenarios;
 
 namespace Quorvo;
 
@@ -9,7 +10,7 @@ namespace Quorvo;
 /// fake system, a scripted random and a data directory of its own. Tests and headless scenarios
 /// play through it as a player does: taps on named elements, keys and time.
 /// </summary>
-public sealed class HeadlessDriver : IDisposable
+public sealed class HeadlessDriver : IDisposable, IScenarioHost
 {
     public const float FrameTime = 1f / 60f;
 
@@ -107,7 +108,7 @@ public sealed class HeadlessDriver : IDisposable
     /// <summary>An element by name, "Owner.name", or the handler call bound to it ("GridPatternsTutorial(4)").</summary>
     public Element Find(string name) => TryFind(name) ?? throw new InvalidOperationException($"no element '{name}' on '{Engine.CurrentScreen}'");
 
-    public Element? TryFind(string name) => Engine.ScreenRoot.Find(name) ?? Engine.ScreenRoot.FindByHandler(name) ?? Engine.PersistentRoot.Find(name);
+    public Element? TryFind(string name) => ScenarioRunner.FindElement(Engine, name);
 
     public string Text(string name) => Find(name) is TextLabel l ? l.Text : throw new InvalidOperationException($"'{name}' is not a text label");
 
@@ -116,19 +117,24 @@ public sealed class HeadlessDriver : IDisposable
     /// <summary>The point a tap on the element lands on, checked through the real hit-test.</summary>
     public Vector2 TapPoint(string name)
     {
-        Element e = Find(name);
-        if (!e.IsShown)
+        try
         {
-            throw new InvalidOperationException($"'{name}' is hidden");
+            return ScenarioRunner.TapPointOf(Engine, name);
         }
-        Vector2 p = e.WorldPosition;
-        Element? hit = Engine.HitTest(p);
-        if (hit != e)
+        catch (ScenarioException ex)
         {
-            throw new InvalidOperationException($"'{name}' is covered by '{hit?.ToString() ?? "nothing that takes touches"}'");
+            throw new InvalidOperationException(ex.Message);
         }
-        return p;
     }
+
+    void IScenarioHost.SetLanguage(string language) => System.SystemLanguage = language;
+
+    void IScenarioHost.Frame() => Engine.Step(FrameTime);
+
+    bool IScenarioHost.Shot(string path) => false;
+
+    /// <summary>Runs a scenario file against this app.</summary>
+    public void RunScenario(string path, TextWriter? output = null) => new ScenarioRunner(this, output).RunFile(path);
 
     /// <summary>Press and release on the element's centre within one frame.</summary>
     public void Tap(string name)

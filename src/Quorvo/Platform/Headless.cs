@@ -11,7 +11,14 @@ public sealed class RecordingSound : ISoundOutput
 
     public Func<double>? Clock { get; set; }
 
-    public void Play(string clip) => Played.Add((clip, (Clock ?? _clock)()));
+    /// <summary>Where the clips really sound (the desktop's audio), if anywhere.</summary>
+    public ISoundOutput? Inner { get; set; }
+
+    public void Play(string clip)
+    {
+        Played.Add((clip, (Clock ?? _clock)()));
+        Inner?.Play(clip);
+    }
 
     public int Count(string clip) => Played.Count(p => p.clip == clip);
 }

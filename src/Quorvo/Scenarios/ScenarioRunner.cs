@@ -1,0 +1,351 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Text;
+using Quorvo.Core;
+using Quorvo.Platform;
+
+namespace Quorvo.Scenarios;
+
+/// <summary>What a scenario drives: the headless driver, or the real window.</summary>
+public interface IScenarioHost
+{
+    Engine Engine { get; }
+
+    /// <summary>Every clip started since the app began, in order.</summary>
+    RecordingSound Sound { get; }
+
+    /// <summary>Changes the system language the next main-menu load reads.</summary>
+    void SetLanguage(string language);
+
+    /// <summary>Runs one frame of exactly 1/60 s (and draws it, in a window).</summary>
+    void Frame();
+
+    /// <summary>Writes a screenshot; false when the host has no window.</summary>
+    bool Shot(string path);
+}
+
+public sealed class ScenarioException : Exception
+{
+    public ScenarioException(string message) : base(message)
+    {
+    }
+}
+
+/// <summary>
+/// Runs a scenario: one command a line, blank lines and lines starting with # ignored. Stops at
+/// the first unmet expectation or malformed line with a message naming the line.
+/// </summary>
+public sealed class ScenarioRunner
+{
+    private const float FrameTime = 1f / 60f;
+
+    private readonly IScenarioHost _host;
+    private readonly TextWriter _out;
+    private int _cueMark;
+
+    public ScenarioRunner(IScenarioHost host, TextWriter? output = null, string? shotDirectory = null)
+    {
+        _host = host;
+        _out = output ?? TextWriter.Null;
+        ShotDirectory = shotDirectory ?? Directory.GetCurrentDirectory();
+    }
+
+    public string ShotDirectory { get; }
+
+    private Engine Engine => _host.Engine;
+
+    public void RunFile(string path) => Run(File.ReadAllLines(path), Path.GetFileName(path));
+
+    public void Run(IReadOnlyList<string> lines, string name = "scenario")
+    {
+        // Parse everything first, so a malformed line is reported before anything runs.
+        var commands = new List<(int line, string verb, string[] args)>();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            string text = lines[i].Trim();
+            if (text.Length == 0 || text.StartsWith('#'))
+            {
+                continue;
+            }
+            string[] words;
+            try
+            {
+                words = Split(text);
+            }
+            catch (FormatException ex)
+            {
+                throw new ScenarioException($"{name}:{i + 1}: {ex.Message}");
+            }
+            string verb = words[0];
+            string[] args = words[1..];
+            string? problem = Check(verb, args);
+            if (problem is not null)
+            {
+                throw new ScenarioException($"{name}:{i + 1}: {problem}: {text}");
+            }
+            commands.Add((i + 1, verb, args));
+        }
+        _cueMark = _host.Sound.Played.Count;
+        foreach (var (line, verb, args) in commands)
+        {
+            try
+            {
+                Execute(verb, args);
+            }
+            catch (ScenarioException ex)
+            {
+                throw new ScenarioException($"{name}:{line}: {ex.Message}");
+            }
+            catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or FormatException)
+            {
+                throw new ScenarioException($"{name}:{line}: {ex.Message}");
+            }
+        }
+    }
+
+    private static string? Check(string verb, string[] a) => verb switch
+    {
+        "lang" => a.Length == 1 && a[0] is "en" or "es" ? null : "expected 'lang en' or 'lang es'",
+        "seed" => a.Length == 1 && int.TryParse(a[0], CultureInfo.InvariantCulture, out _) ? null : "expected 'seed N'",
+        "load" or "tap" or "press" or "expect-screen" or "expect-shown" or "expect-hidden" or "expect-cue" or "shot" =>
+            a.Length == 1 ? null : $"expected '{verb} NAME'",
+        "wait" => a.Length == 1 && double.TryParse(a[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 ? null : "expected 'wait SECONDS'",
+        "frames" => a.Length == 1 && int.TryParse(a[0], CultureInfo.InvariantCulture, out int n) && n >= 0 ? null : "expected 'frames N'",
+        "key" => a.Length == 1 && Enum.TryParse(a[0], true, out Key _) ? null : "expected 'key NAME' with a key such as Escape",
+        "release" or "expect-no-cue" => a.Length == 0 ? null : $"'{verb}' takes no argument",
+        "expect-text" or "expect-save" or "expect-state" => a.Length == 2 ? null : $"expected '{verb} NAME VALUE'",
+        _ => $"unknown command '{verb}'",
+    };
+
+    private void Execute(string verb, string[] a)
+    {
+        switch (verb)
+        {
+            case "lang":
+                _host.SetLanguage(a[0]);
+                Engine.LoadScreen("MainMenu");
+                Frames(2);
+                break;
+            case "seed":
+                Engine.Services.Random = new SystemRandom(int.Parse(a[0], CultureInfo.InvariantCulture));
+                break;
+            case "load":
+                if (!Engine.HasScreen(a[0]))
+                {
+                    throw new ScenarioException($"no screen named '{a[0]}'");
+                }
+                Engine.LoadScreen(a[0]);
+                Frames(2);
+                break;
+            case "wait":
+                Frames((int)Math.Ceiling(double.Parse(a[0], CultureInfo.InvariantCulture) / FrameTime - 1e-6));
+                break;
+            case "frames":
+                Frames(int.Parse(a[0], CultureInfo.InvariantCulture));
+                break;
+            case "key":
+                Engine.KeyPressed(Enum.Parse<Key>(a[0], true));
+                Frames(1);
+                break;
+            case "shot":
+                string path = Path.IsPathRooted(a[0]) ? a[0] : Path.Combine(ShotDirectory, a[0]);
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                _out.WriteLine(_host.Shot(path) ? $"shot {path}" : $"shot skipped without a window: {a[0]}");
+                break;
+            case "tap":
+                {
+                    Vector2 p = TapPoint(a[0]);
+                    Engine.PointerDown(p);
+                    Engine.PointerUp(p);
+                    Frames(1);
+                    break;
+                }
+            case "press":
+                Engine.PointerDown(TapPoint(a[0]));
+                Frames(1);
+                break;
+            case "release":
+                Engine.PointerUp(Engine.PointerPosition);
+                Frames(1);
+                break;
+            case "expect-screen":
+                Expect(Engine.CurrentScreen == a[0], $"expected screen '{a[0]}' but it is '{Engine.CurrentScreen}'");
+                break;
+            case "expect-text":
+                {
+                    string actual = Find(a[0]) is TextLabel l ? l.Text : throw new ScenarioException($"'{a[0]}' is not a text label");
+                    Expect(actual == a[1], $"expected '{a[0]}' to read \"{a[1]}\" but it reads \"{actual}\"");
+                    break;
+                }
+            case "expect-shown":
+                Expect(Find(a[0]).IsShown, $"expected '{a[0]}' to be shown");
+                break;
+            case "expect-hidden":
+                Expect(!Find(a[0]).IsShown, $"expected '{a[0]}' to be hidden");
+                break;
+            case "expect-save":
+                ExpectField(SaveManager.instance.activeSave, a[0], a[1], "record");
+                break;
+            case "expect-state":
+                ExpectField(GameManager.instance, a[0], a[1], "game state");
+                break;
+            case "expect-cue":
+                {
+                    var since = Since();
+                    Expect(since.Contains(a[0]), $"expected cue '{a[0]}' but {(since.Count == 0 ? "none was played" : "only " + string.Join(", ", since) + " played")}");
+                    _cueMark = _host.Sound.Played.Count;
+                    break;
+                }
+            case "expect-no-cue":
+                {
+                    var since = Since();
+                    Expect(since.Count == 0, $"expected no cue but {string.Join(", ", since)} played");
+                    _cueMark = _host.Sound.Played.Count;
+                    break;
+                }
+        }
+    }
+
+    private List<string> Since()
+    {
+        var list = new List<string>();
+        for (int i = _cueMark; i < _host.Sound.Played.Count; i++)
+        {
+            list.Add(_host.Sound.Played[i].clip);
+        }
+        return list;
+    }
+
+    private void Frames(int n)
+    {
+        for (int i = 0; i < n && !Engine.QuitRequested; i++)
+        {
+            _host.Frame();
+        }
+    }
+
+    private static void Expect(bool ok, string message)
+    {
+        if (!ok)
+        {
+            throw new ScenarioException(message);
+        }
+    }
+
+    /// <summary>An element by name, "Owner.name", or its handler binding, on the current screen.</summary>
+    public static Element? FindElement(Engine engine, string name) =>
+        engine.ScreenRoot.Find(name) ?? engine.ScreenRoot.FindByHandler(name) ?? engine.PersistentRoot.Find(name);
+
+    private Element Find(string name) => FindElement(Engine, name) ?? throw new ScenarioException($"no element '{name}' on screen '{Engine.CurrentScreen}'");
+
+    /// <summary>The centre of the element, refused when it is hidden or something else takes the touch there.</summary>
+    public static Vector2 TapPointOf(Engine engine, string name)
+    {
+        Element e = FindElement(engine, name) ?? throw new ScenarioException($"no element '{name}' on screen '{engine.CurrentScreen}'");
+        if (!e.IsShown)
+        {
+            throw new ScenarioException($"cannot tap '{name}': it is hidden");
+        }
+        Vector2 p = e.WorldPosition;
+        Element? hit = engine.HitTest(p);
+        if (hit != e)
+        {
+            throw new ScenarioException($"cannot tap '{name}': it is covered by '{hit?.ToString() ?? "nothing that takes touches"}'");
+        }
+        return p;
+    }
+
+    private Vector2 TapPoint(string name) => TapPointOf(Engine, name);
+
+    private static void ExpectField(object target, string path, string expected, string what)
+    {
+        string actual = ReadField(target, path) ?? throw new ScenarioException($"the {what} has no field '{path}'");
+        bool same = actual == expected
+            || (double.TryParse(actual, NumberStyles.Float, CultureInfo.InvariantCulture, out double x)
+                && double.TryParse(expected, NumberStyles.Float, CultureInfo.InvariantCulture, out double y)
+                && Math.Abs(x - y) < 1e-4);
+        Expect(same, $"expected {what} field {path} = {expected} but it is {actual}");
+    }
+
+    /// <summary>A public field, or one item of an array field ("ucLevelPercent[3]"), as invariant text.</summary>
+    public static string? ReadField(object target, string path)
+    {
+        int open = path.IndexOf('[');
+        string name = open < 0 ? path : path[..open];
+        FieldInfo? f = target.GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance);
+        if (f is null)
+        {
+            return null;
+        }
+        object? value = f.GetValue(target);
+        if (open >= 0)
+        {
+            if (value is not Array arr || !path.EndsWith(']') || !int.TryParse(path[(open + 1)..^1], CultureInfo.InvariantCulture, out int index)
+                || index < 0 || index >= arr.Length)
+            {
+                return null;
+            }
+            value = arr.GetValue(index);
+        }
+        return value switch
+        {
+            null => "null",
+            bool b => b ? "true" : "false",
+            IFormattable fm => fm.ToString(null, CultureInfo.InvariantCulture),
+            _ => value.ToString(),
+        };
+    }
+
+    /// <summary>Words separated by spaces; a double-quoted word may hold spaces and \" or \\.</summary>
+    internal static string[] Split(string line)
+    {
+        var words = new List<string>();
+        var sb = new StringBuilder();
+        int i = 0;
+        while (i < line.Length)
+        {
+            if (char.IsWhiteSpace(line[i]))
+            {
+                i++;
+                continue;
+            }
+            sb.Clear();
+            if (line[i] == '"')
+            {
+                i++;
+                bool closed = false;
+                while (i < line.Length)
+                {
+                    char c = line[i++];
+                    if (c == '\\' && i < line.Length)
+                    {
+                        sb.Append(line[i++]);
+                    }
+                    else if (c == '"')
+                    {
+                        closed = true;
+                        break;
+                    }
+                    else
+                    {
+                        sb.Append(c);
+                    }
+                }
+                if (!closed)
+                {
+                    throw new FormatException("unclosed quote");
+                }
+            }
+            else
+            {
+                while (i < line.Length && !char.IsWhiteSpace(line[i]))
+                {
+                    sb.Append(line[i++]);
+                }
+            }
+            words.Add(sb.ToString());
+        }
+        return words.ToArray();
+    }
+}

@@ -1,0 +1,84 @@
+using Quorvo.Scenarios;
+
+namespace Quorvo.Tests;
+
+public class ScenarioTests
+{
+    private static string ScenarioDirectory()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "tests", "scenarios");
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        throw new DirectoryNotFoundException("tests/scenarios");
+    }
+
+    public static TheoryData<string> Files()
+    {
+        var data = new TheoryData<string>();
+        foreach (string f in Directory.GetFiles(ScenarioDirectory(), "*.txt").OrderBy(f => f, StringComparer.Ordinal))
+        {
+            data.Add(Path.GetFileName(f));
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Every_kept_scenario_passes_headless(string file)
+    {
+        using var d = new HeadlessDriver();
+        d.RunScenario(Path.Combine(ScenarioDirectory(), file));
+    }
+
+    [Theory]
+    [InlineData("tapp ShowHelp", "t:2: unknown command 'tapp'")]
+    [InlineData("wait soon", "t:2: expected 'wait SECONDS'")]
+    [InlineData("expect-text langTitle \"QUORVO", "t:2: unclosed quote")]
+    [InlineData("key NoSuchKey", "t:2: expected 'key NAME'")]
+    [InlineData("release now", "t:2: 'release' takes no argument")]
+    public void A_malformed_line_is_reported_with_its_number_before_anything_runs(string line, string message)
+    {
+        using var d = new HeadlessDriver();
+        var ex = Assert.Throws<ScenarioException>(() => new ScenarioRunner(d).Run(new[] { "tap ShowHelp", line }, "t"));
+        Assert.StartsWith(message, ex.Message);
+        Assert.Equal("MainMenu", d.Engine.CurrentScreen);
+    }
+
+    [Theory]
+    [InlineData("expect-screen Options", "t:1: expected screen 'Options' but it is 'MainMenu'")]
+    [InlineData("expect-text langTitle \"QUORVA\"", "t:1: expected 'langTitle' to read \"QUORVA\" but it reads \"QUORVO\"")]
+    [InlineData("expect-save gpWon 1", "t:1: expected record field gpWon = 1 but it is 0")]
+    [InlineData("expect-state gpGridSize 5", "t:1: expected game state field gpGridSize = 5 but it is 4")]
+    [InlineData("expect-save ucLevelPercent[3] 0", null)]
+    [InlineData("expect-state dmPaleta[1] 9", "t:1: expected game state field dmPaleta[1] = 9 but it is")]
+    [InlineData("expect-cue sonidoClick", "t:1: expected cue 'sonidoClick' but none was played")]
+    [InlineData("tap NoSuchThing", "t:1: no element 'NoSuchThing' on screen 'MainMenu'")]
+    [InlineData("tap imagenEfecto", "t:1: cannot tap 'imagenEfecto': it is covered by")]
+    [InlineData("expect-hidden langTitle", "t:1: expected 'langTitle' to be hidden")]
+    public void An_unmet_expectation_stops_with_a_clear_message(string line, string? message)
+    {
+        using var d = new HeadlessDriver();
+        d.Frames(1);
+        var run = () => new ScenarioRunner(d).Run(new[] { line }, "t");
+        if (message is null)
+        {
+            run();
+            return;
+        }
+        var ex = Assert.Throws<ScenarioException>(run);
+        Assert.StartsWith(message, ex.Message);
+    }
+
+    [Fact]
+    public void A_tap_on_a_screen_being_covered_by_the_fade_fails()
+    {
+        using var d = new HeadlessDriver();
+        var ex = Assert.Throws<ScenarioException>(() => new ScenarioRunner(d).Run(new[] { "tap ShowHelp", "tap ShowOptions" }, "t"));
+        Assert.Contains("covered by 'objetoEfecto'", ex.Message);
+    }
+}
