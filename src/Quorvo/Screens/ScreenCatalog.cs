@@ -11,6 +11,7 @@ public static class ScreenCatalog
     public static void RegisterAll(Engine engine)
     {
         engine.Register("MainMenu", MainMenu.MainMenuScreen.Build);
+        Options.OptionsScreens.Register(engine);
         RegisterInterim(engine);
     }
 

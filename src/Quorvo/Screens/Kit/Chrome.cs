@@ -1,0 +1,45 @@
+using System.Numerics;
+using Quorvo.Platform;
+
+namespace Quorvo.Screens.Kit;
+
+/// <summary>
+/// The top of every screen off the main menu: the app's name as a small caption, the section
+/// title under it and the round back button beside them.
+/// </summary>
+public static class Chrome
+{
+    public const float BrandY = Theme.Top - 78f;
+    public const float SectionY = Theme.Top - 150f;
+
+    /// <summary>Where content may start below the header.</summary>
+    public const float ContentTop = SectionY - 80f;
+
+    /// <summary>Where the row of page tabs sits at the bottom of paged screens.</summary>
+    public const float TabsY = Theme.Bottom + 112f;
+
+    public static void Header(ScreenParts p, string backHandler, Action back, ColorF? accent = null,
+        string titleField = "langTitle", string sectionField = "langSection")
+    {
+        var brand = Ui.Text(p, p.Content, titleField, Theme.CaptionSize, 600, 46, Theme.Pink);
+        brand.LocalPosition = new Vector2(0, BrandY);
+        var section = Ui.Text(p, p.Content, sectionField, Theme.SectionSize, Canvas.Width - 340, 88);
+        section.LocalPosition = new Vector2(0, SectionY);
+        p.Content.Add(new ImageElement("SectionAccent", 120, 10, accent ?? Theme.Rose)
+        {
+            Shape = Shape.RoundedRect,
+            Corner = 5,
+            LocalPosition = new Vector2(0, SectionY - 56),
+        });
+        var b = Ui.BackButton(p.Screen, p.Content, backHandler, back);
+        b.LocalPosition = new Vector2(b.LocalPosition.X, (BrandY + SectionY) / 2f - 6f);
+    }
+
+    /// <summary>A panel title in the game's colour over a thin rule.</summary>
+    public static TextLabel SubTitle(ScreenParts p, Element parent, string field, float y, ColorF accent, float fontSize = 46f)
+    {
+        var t = Ui.Text(p, parent, field, fontSize, Theme.ContentWidth, 64, Theme.Lighter(accent, 0.2f));
+        t.LocalPosition = new Vector2(0, y);
+        return t;
+    }
+}
