@@ -6,7 +6,7 @@ namespace Quorvo.Screens.Kit;
 public static class Theme
 {
     public static readonly ColorF Background = new Color32(27, 25, 61);
-    public static readonly ColorF BackgroundGlow = new Color32(44, 40, 96, 110);
+    public static readonly ColorF BackgroundGlow = new Color32(44, 40, 96, 70);
     public static readonly ColorF Panel = new Color32(42, 39, 88);
     public static readonly ColorF PanelHigh = new Color32(58, 54, 118);
     public static readonly ColorF PanelLow = new Color32(34, 32, 74);
