@@ -12,6 +12,7 @@ public static class ScreenCatalog
     {
         engine.Register("MainMenu", MainMenu.MainMenuScreen.Build);
         Options.OptionsScreens.Register(engine);
+        Stats.StatsScreens.Register(engine);
         RegisterInterim(engine);
     }
 
