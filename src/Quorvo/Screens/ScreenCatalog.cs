@@ -13,6 +13,8 @@ public static class ScreenCatalog
         engine.Register("MainMenu", MainMenu.MainMenuScreen.Build);
         Options.OptionsScreens.Register(engine);
         Stats.StatsScreens.Register(engine);
+        Help.HelpScreens.Register(engine);
+        Rate.RateScreens.Register(engine);
         RegisterInterim(engine);
     }
 

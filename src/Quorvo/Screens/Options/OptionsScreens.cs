@@ -8,9 +8,9 @@ namespace Quorvo.Screens.Options;
 public static class OptionsScreens
 {
     private const float SettingWidth = 960f;
-    private const float SettingHeight = 270f;
-    private const float SettingStep = 300f;
-    private const float FirstSettingY = 505f;
+    private const float SettingHeight = 290f;
+    private const float SettingStep = 320f;
+    private const float FirstSettingY = 500f;
     private const float TextWidth = 620f;
     private const float TextLeft = -SettingWidth / 2 + 50;
     private const float SwitchX = SettingWidth / 2 - 150;
@@ -32,7 +32,7 @@ public static class OptionsScreens
         Setting(p, new OptionsTutorialsSlider(), "Tutorials", FirstSettingY - SettingStep, (c, sl) => c.showTutorials = sl);
         Setting(p, new OptionsSilentSlider(), "Silent", FirstSettingY - 2 * SettingStep, (c, sl) => c.silentMode = sl);
 
-        float buttonsY = FirstSettingY - 2 * SettingStep - SettingHeight / 2 - 150;
+        float buttonsY = FirstSettingY - 2 * SettingStep - SettingHeight / 2 - 185;
         var reset = Ui.TextButton(p, p.Content, "ResetButton", "langReset", nameof(nav.OptionsDeleteData), nav.OptionsDeleteData,
             760, Theme.ButtonHeight, Theme.Darker(Theme.Danger, 0.85f));
         reset.LocalPosition = new Vector2(0, buttonsY);
@@ -48,12 +48,19 @@ public static class OptionsScreens
         panel.LocalPosition = new Vector2(0, y);
 
         var title = Ui.Text(p, panel, "lang" + key, 50f, TextWidth, 66, Theme.Text, TextAlign.Left);
-        title.LocalPosition = new Vector2(TextLeft + TextWidth / 2, 58);
+        title.LocalPosition = new Vector2(TextLeft + TextWidth / 2, 62);
         var info = Ui.Text(p, panel, "lang" + key + "Info", Theme.CaptionSize + 1, TextWidth, 110, Theme.TextMuted, TextAlign.Left);
-        info.LocalPosition = new Vector2(TextLeft + TextWidth / 2, -44);
+        info.LocalPosition = new Vector2(TextLeft + TextWidth / 2, -46);
 
         string className = typeof(T).Name;
-        var slider = panel.Add(new Switch(className, Theme.Rose) { LocalPosition = new Vector2(SwitchX, 26) });
+        // A two-position slider: a tap flips it, a drag moves it; drawn as a track with a knob.
+        var slider = panel.Add(new Slider(className, 200, Theme.MinTapHeight)
+        {
+            MinValue = 0f,
+            MaxValue = 1f,
+            WholeNumbers = true,
+            LocalPosition = new Vector2(SwitchX, 26),
+        });
 
         var yes = panel.Add(new Element("yesObject", 200, 56) { Owner = className, LocalPosition = new Vector2(SwitchX, -68) });
         Ui.Text(p, yes, "lang" + key + "Yes", 38f, 200, 56, Theme.Rose);
@@ -73,7 +80,7 @@ public static class OptionsScreens
         Chrome.Header(p, nameof(nav.OptionsMainScene), nav.OptionsMainScene);
 
         var panel = Ui.Panel(p.Content, "DeletePanel", 960, 900, Theme.Panel, 44f);
-        panel.LocalPosition = new Vector2(0, 120);
+        panel.LocalPosition = new Vector2(0, 60);
         var icon = panel.Add(new ImageElement("DeleteIcon", 150, 150, Theme.Danger) { Shape = Shape.Circle, LocalPosition = new Vector2(0, 300) });
         icon.Add(new ImageElement("DeleteIconMark", 70, 70, ColorF.White) { Shape = Shape.Cross });
 
@@ -98,7 +105,7 @@ public static class OptionsScreens
         Chrome.Header(p, nameof(nav.OptionsMainScene), nav.OptionsMainScene);
 
         var panel = Ui.Panel(p.Content, "DonePanel", 960, 760, Theme.Panel, 44f);
-        panel.LocalPosition = new Vector2(0, 150);
+        panel.LocalPosition = new Vector2(0, 90);
         var icon = panel.Add(new ImageElement("DoneIcon", 150, 150, Theme.Success) { Shape = Shape.Circle, LocalPosition = new Vector2(0, 230) });
         icon.Add(new ImageElement("DoneIconMark", 80, 80, ColorF.White) { Shape = Shape.Check });
 

@@ -37,9 +37,12 @@ public sealed class LevelTile
 public static class LevelGrid
 {
     public const int Columns = 6;
-    public const float TileWidth = 168f;
+    public const float TileWidth = 162f;
     public const float ColumnGap = 6f;
     public const float FontSize = 27f;
+
+    /// <summary>From the left edge of the first column to the right edge of the last.</summary>
+    public const float Width = Columns * TileWidth + (Columns - 1) * ColumnGap;
 
     /// <summary>Builds <paramref name="count"/> tiles whose rows fill the band from <paramref name="top"/> down to <paramref name="bottom"/>.</summary>
     public static (TextLabel[] lines, LevelTile[] tiles) Build(Element parent, string owner, int count, float top, float bottom)

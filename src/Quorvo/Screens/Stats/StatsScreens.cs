@@ -9,8 +9,8 @@ namespace Quorvo.Screens.Stats;
 public static class StatsScreens
 {
     private const float TitleY = Chrome.ContentTop - 34f;
-    private const float EmblemY = TitleY - 124f;
-    private const float FirstRowY = EmblemY - 140f;
+    private const float EmblemY = TitleY - 118f;
+    private const float FirstRowY = EmblemY - 150f;
     private const float RowWidth = 960f;
     private const float RowHeight = 112f;
     private const float RowStep = 128f;
@@ -53,7 +53,7 @@ public static class StatsScreens
         Chrome.SubTitle(p, p.Content, "langGameTitle", TitleY, accent);
         if (emblem)
         {
-            Ui.Emblem(p.Content, "GameEmblem", game, 150f).LocalPosition = new Vector2(0, EmblemY);
+            Ui.Emblem(p.Content, "GameEmblem", game, 130f).LocalPosition = new Vector2(0, EmblemY);
         }
         PageTabs.Build(s, p.Content, page, Tabs, n => $"StatsMenu({n})", nav.StatsMenu, Chrome.TabsY);
         return p;
@@ -156,7 +156,7 @@ public static class StatsScreens
     /// <summary>"Levels" with the range the page holds on the left, the key to the colours on the right.</summary>
     private static void LevelsCaption(ScreenParts p, float y, int first, int count)
     {
-        const float left = -Canvas.Width / 2 + 24;
+        const float left = -LevelGrid.Width / 2;
         var label = Ui.Text(p, p.Content, "langLevels", 40f, 200, 56, Theme.Text, TextAlign.Left);
         label.Wrap = false;
         label.LocalPosition = new Vector2(left + 100, y);
@@ -164,7 +164,7 @@ public static class StatsScreens
         range.Wrap = false;
         range.LocalPosition = new Vector2(left + 200 + 95, y);
         GameManager g = GameManager.instance;
-        LevelGrid.Legend(p.Content, Canvas.Width / 2 - 24, y, g.ucPercent1, g.ucPercent2, g.ucPercent3);
+        LevelGrid.Legend(p.Content, LevelGrid.Width / 2, y, g.ucPercent1, g.ucPercent2, g.ucPercent3);
     }
 
     private static void BuildGridPatterns(ScreenContext s)
