@@ -15,6 +15,7 @@ public static class ScreenCatalog
         Stats.StatsScreens.Register(engine);
         Help.HelpScreens.Register(engine);
         Rate.RateScreens.Register(engine);
+        Games.GridPatterns.GridPatternsScreens.Register(engine);
         RegisterInterim(engine);
     }
 

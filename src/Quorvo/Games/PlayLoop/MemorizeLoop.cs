@@ -1,0 +1,130 @@
+using Quorvo.Core;
+using Quorvo.Platform;
+
+namespace Quorvo.Games.PlayLoop;
+
+/// <summary>
+/// What the staged and the endless loop share: the get-ready panel with its filling logo, the
+/// memorize timer and the repeating check. Every step counts in single precision, which fixes the
+/// panel at 9 + 18 + 10 waits of 0.025 s.
+/// </summary>
+public abstract class MemorizeLoop : Component
+{
+    /// <summary>Seconds of every step of the get-ready panel.</summary>
+    public const float PasoPanel = 0.025f;
+
+    public static readonly ColorF Blanco = new Color32(255, 255, 255);
+    public static readonly ColorF Rosa = new Color32(244, 173, 194);
+    public static readonly ColorF RosaIntenso = new Color32(243, 128, 162);
+
+    private readonly Action _comprobar;
+
+    protected MemorizeLoop(PlayFields fields, IPlayBoard board)
+    {
+        Fields = fields;
+        Board = board;
+        _comprobar = Comprobar;
+    }
+
+    public PlayFields Fields { get; }
+
+    public IPlayBoard Board { get; }
+
+    public ImageElement readyLogo = null!;
+    public Element readyPanel = null!;
+
+    /// <summary>Drawn behind the logo so the player sees how far it will fill; fades with it.</summary>
+    public ImageElement? readyLogoTrack;
+
+    /// <summary>The board size the check and the timer work on.</summary>
+    protected abstract int BoardSize { get; }
+
+    /// <summary>Sets the texts of the panel that change from level to level.</summary>
+    protected abstract void RellenarPanel();
+
+    /// <summary>Applies alpha <paramref name="a"/> to the panel's elements, each in its own colour.</summary>
+    protected abstract void TintarPanel(float a);
+
+    /// <summary>Starts the next level; called when the get-ready panel has gone.</summary>
+    public abstract void CicloEstrella();
+
+    protected static SaveData Record => SaveManager.instance.activeSave;
+
+    protected static SoundManager Sounds => SoundManager.instance;
+
+    public float TiempoParaMemorizar() => Fields.MemorizeSeconds;
+
+    protected void TintarLogo(float a)
+    {
+        readyLogo.Color = Blanco.WithAlpha(a);
+        if (readyLogoTrack is not null)
+        {
+            readyLogoTrack.Color = Blanco.WithAlpha(0.16f * a);
+        }
+    }
+
+    /// <summary>The check first comes one memorize time from now, then every <paramref name="interval"/> seconds.</summary>
+    protected void EmpezarComprobar(float interval) => StartRepeating(_comprobar, TiempoParaMemorizar(), interval);
+
+    /// <summary>Ends the repeating check and every timed sequence of the screen.</summary>
+    protected void PararTodo()
+    {
+        CancelRepeating();
+        StopAllSequences();
+    }
+
+    public IEnumerator<Wait> GetReadyIn()
+    {
+        TintarPanel(0f);
+        readyLogo.FillAmount = 0f;
+        RellenarPanel();
+        readyPanel.Show();
+        for (float a = 0.1f; a <= 1.0f; a += 0.1f)
+        {
+            TintarPanel(a);
+            yield return Wait.Seconds(PasoPanel);
+        }
+        StartSequence(GetReadyWait());
+    }
+
+    public IEnumerator<Wait> GetReadyWait()
+    {
+        for (float f = 0.1f; f < 1.0f; f += 0.05f)
+        {
+            readyLogo.FillAmount += 0.1f;
+            yield return Wait.Seconds(PasoPanel);
+        }
+        readyLogo.FillAmount = 1f;
+        StartSequence(GetReadyOut());
+    }
+
+    public IEnumerator<Wait> GetReadyOut()
+    {
+        for (float a = 1.0f; a >= 0f; a -= 0.1f)
+        {
+            TintarPanel(a);
+            yield return Wait.Seconds(PasoPanel);
+        }
+        TintarPanel(0f);
+        readyPanel.Hide();
+        CicloEstrella();
+    }
+
+    /// <summary>The memorize timer: the pattern stays for the memorize time, then the board takes touches.</summary>
+    public IEnumerator<Wait> Temporizador()
+    {
+        yield return Wait.Seconds(TiempoParaMemorizar());
+        Board.OcultarPatron();
+        Fields.Showing = false;
+    }
+
+    /// <summary>The repeating check; never judges while the pattern is on show or a touch effect runs.</summary>
+    public void Comprobar()
+    {
+        if (Fields.Showing)
+        {
+            return;
+        }
+        Fields.UserWin = Board.Resuelto(BoardSize);
+    }
+}

@@ -1,0 +1,230 @@
+using Quorvo.Platform;
+
+namespace Quorvo.Games.PlayLoop;
+
+/// <summary>
+/// The staged play loop: six levels make a stage; one wrong touch fails the attempt, six solved
+/// levels complete it, earn a star while the size's cap allows and move on to the next stage.
+/// Each attempt is a fresh load of the screen. A game supplies its fields, its board and its size.
+/// </summary>
+public abstract class StagedLoop : MemorizeLoop
+{
+    protected StagedLoop(PlayFields fields, IPlayBoard board, int size, float intervaloComprobar)
+        : base(fields, board)
+    {
+        this.size = size;
+        nivelesEtapa = fields.StageLevels;
+        this.intervaloComprobar = intervaloComprobar;
+    }
+
+    public TextLabel readyTitle = null!;
+    public TextLabel readyLevel = null!;
+    public Element endGamePanel = null!;
+    public Element completedPanel = null!;
+    public Element contenedorEstrella = null!;
+    public Element botonPlay = null!;
+    public Element failedPanel = null!;
+    public ParticleEffect starParticles = null!;
+    public Element starParticlesObject = null!;
+    public TextLabel sizeCompleted1 = null!;
+    public TextLabel sizeCompleted2 = null!;
+    public TextLabel sizeFailed1 = null!;
+    public TextLabel sizeFailed2 = null!;
+    public TextLabel stageCompleted = null!;
+    public TextLabel stageFailed = null!;
+    public TextLabel starsCompleted = null!;
+    public TextLabel starsFailed = null!;
+
+    /// <summary>Board size, fixed for the life of the screen.</summary>
+    public readonly int size;
+
+    public readonly int nivelesEtapa;
+
+    public readonly float intervaloComprobar;
+
+    protected override int BoardSize => size;
+
+    // The current size's progress; an unknown size reads the first size's fields and changes none.
+    public int EtapaActual() => Fields.CurrentStage(Fields.LookupIndex(size));
+
+    public int EstrellasMaximas() => Fields.MaxStars(Fields.LookupIndex(size));
+
+    public int EstrellasGanadas() => Fields.StarsWon(Fields.LookupIndex(size));
+
+    private void SumarEtapa()
+    {
+        int i = Fields.IndexOf(size);
+        if (i >= 0)
+        {
+            Fields.CurrentStage(i)++;
+        }
+    }
+
+    private void SumarEstrella()
+    {
+        int i = Fields.IndexOf(size);
+        if (i >= 0)
+        {
+            Fields.StarsWon(i)++;
+        }
+    }
+
+    private void ResetearEtapa()
+    {
+        int i = Fields.IndexOf(size);
+        if (i >= 0)
+        {
+            Fields.CurrentStage(i) = 1;
+        }
+    }
+
+    public override void OnLoad()
+    {
+        string sizeText = size + "x" + size;
+        sizeCompleted1.Text = sizeText;
+        sizeCompleted2.Text = sizeText;
+        sizeFailed1.Text = sizeText;
+        sizeFailed2.Text = sizeText;
+        EscribirProgreso();
+        readyPanel.Hide();
+        endGamePanel.Hide();
+        completedPanel.Hide();
+        failedPanel.Hide();
+        botonPlay.Show();
+        starParticlesObject.Hide();
+        contenedorEstrella.SetShown(EstrellasGanadas() != EstrellasMaximas());
+        Board.AlCargar();
+    }
+
+    private void EscribirProgreso()
+    {
+        string stage = EtapaActual() + "/" + EstrellasMaximas();
+        string stars = EstrellasGanadas() + "/" + EstrellasMaximas();
+        stageCompleted.Text = stage;
+        stageFailed.Text = stage;
+        starsCompleted.Text = stars;
+        starsFailed.Text = stars;
+    }
+
+    public override void OnFirstFrame()
+    {
+        Board.ReiniciarGrids();
+        Fields.UserMistake = false;
+        Fields.UserWin = false;
+        Fields.NivelCiclo = 0;
+        Board.PrepararTablero(size);
+        StartSequence(GetReadyIn());
+        EmpezarComprobar(intervaloComprobar);
+    }
+
+    protected override void RellenarPanel() => readyLevel.Text = (Fields.NivelCiclo + 1) + " / " + nivelesEtapa;
+
+    protected override void TintarPanel(float a)
+    {
+        TintarLogo(a);
+        readyTitle.Color = Blanco.WithAlpha(a);
+        readyLevel.Color = Rosa.WithAlpha(a);
+    }
+
+    public override void CicloEstrella()
+    {
+        Fields.NivelCiclo++;
+        if (Fields.NivelCiclo > nivelesEtapa)
+        {
+            return;
+        }
+        Fields.Showing = true;
+        Board.MostrarPatron(size, EtapaActual() - 1, Fields.NivelCiclo - 1);
+        StartSequence(Temporizador());
+    }
+
+    public override void OnFrame()
+    {
+        if (Fields.UserMistake)
+        {
+            Fallar();
+        }
+        if (Fields.UserWin)
+        {
+            NivelResuelto();
+        }
+    }
+
+    private void Fallar()
+    {
+        PararTodo();
+        Fields.UserWin = false;
+        Fields.UserMistake = false;
+        Fields.NivelCiclo = 0;
+        Sounds.sonidoError.Play();
+        Fields.Played++;
+        readyPanel.Hide();
+        endGamePanel.Show();
+        failedPanel.Show();
+        completedPanel.Hide();
+        starParticlesObject.Hide();
+        Board.AlTerminar();
+        Core.SaveManager.instance.Save();
+    }
+
+    private void NivelResuelto()
+    {
+        PararTodo();
+        Fields.UserWin = false;
+        Fields.UserMistake = false;
+        Board.ReiniciarGrids();
+        Board.LimpiarTablero();
+        int nivel = Fields.NivelCiclo;
+        if (nivel < nivelesEtapa)
+        {
+            Sounds.sonidoCorrecto.Play();
+            StartSequence(GetReadyIn());
+            EmpezarComprobar(intervaloComprobar);
+        }
+        else if (nivel == nivelesEtapa)
+        {
+            CompletarEtapa();
+        }
+    }
+
+    private void CompletarEtapa()
+    {
+        PararTodo();
+        Fields.NivelCiclo = 0;
+        Sounds.sonidoCompletado.Play();
+        Fields.Played++;
+        Fields.Won++;
+
+        if (EstrellasGanadas() < EstrellasMaximas())
+        {
+            SumarEstrella();
+            contenedorEstrella.Show();
+        }
+        else
+        {
+            contenedorEstrella.Hide();
+        }
+        // The stage shown is the one just completed; the stars include the one just earned.
+        EscribirProgreso();
+        if (EtapaActual() < EstrellasMaximas())
+        {
+            SumarEtapa();
+            botonPlay.Show();
+        }
+        else
+        {
+            // The last stage of the size: the next play starts again at stage 1.
+            botonPlay.Hide();
+            ResetearEtapa();
+        }
+
+        readyPanel.Hide();
+        endGamePanel.Show();
+        failedPanel.Hide();
+        completedPanel.Show();
+        starParticlesObject.Show();
+        starParticles.Play();
+        Board.AlTerminar();
+        Core.SaveManager.instance.Save();
+    }
+}
