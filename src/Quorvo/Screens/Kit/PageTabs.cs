@@ -9,8 +9,8 @@ namespace Quorvo.Screens.Kit;
 /// </summary>
 public static class PageTabs
 {
-    public const float TabSize = 116f;
-    public const float Gap = 14f;
+    public const float TabSize = 112f;
+    public const float Gap = 12f;
 
     /// <param name="pages">Per page: its game and, when two pages share a game, a small page numeral.</param>
     /// <param name="handlerName">The binding of page n (1-based), e.g. "StatsMenu(3)".</param>

@@ -127,11 +127,13 @@ public static class StatsScreens
             {
                 tile.Add(new ImageElement("Icon" + totals[i].value, 16, 16, accent) { Shape = Shape.Circle, LocalPosition = new Vector2(-tileW / 2 + 46, 0) });
             }
-            var label = Ui.Text(p, tile, totals[i].label, 34f, 270, 96, Theme.Text, TextAlign.Left);
-            label.LocalPosition = new Vector2(-tileW / 2 + 84 + 135, 0);
-            var value = tile.Add(new TextLabel(totals[i].value, 110, 70, 50f) { Owner = nameof(Stats1UltimateChallenge), Align = TextAlign.Right, Wrap = false });
+            const float labelW = 230f;
+            const float valueW = 150f;
+            var label = Ui.Text(p, tile, totals[i].label, 34f, labelW, 96, Theme.Text, TextAlign.Left);
+            label.LocalPosition = new Vector2(-tileW / 2 + 84 + labelW / 2, 0);
+            var value = tile.Add(new TextLabel(totals[i].value, valueW, 70, 50f) { Owner = nameof(Stats1UltimateChallenge), Align = TextAlign.Right, Wrap = false });
             value.Color = totals[i].mark == Mark.Star ? Theme.Gold : Theme.Text;
-            value.LocalPosition = new Vector2(tileW / 2 - 28 - 55, 0);
+            value.LocalPosition = new Vector2(tileW / 2 - 24 - valueW / 2, 0);
             values[i] = value;
         }
         c.stars = values[0];
