@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quorvo.Core;
 using Quorvo.Platform;
 using Quorvo.Screens;
@@ -185,13 +186,23 @@ public class StatsTests
     [InlineData(99999f, "-")]
     public void Best_times_read_with_two_decimals_and_s_or_a_dash_without_a_time(float seconds, string text)
     {
-        foreach (string language in new[] { "en", "es" })
+        // A machine set to Spanish writes decimal commas; the screen keeps the point either way.
+        CultureInfo before = CultureInfo.CurrentCulture;
+        try
         {
-            var record = new SaveData { cmBestTimeMode3 = seconds };
-            using var player = new SavedPlayer(record, language);
-            HeadlessDriver d = OpenPage(player, 7);
-            Assert.Equal(text, d.Text("Stats6ClassicMatch.bestTimeMode3"));
-            Assert.Equal("-", d.Text("Stats6ClassicMatch.bestTimeMode1"));
+            foreach (string language in new[] { "en", "es" })
+            {
+                CultureInfo.CurrentCulture = new CultureInfo(language == "es" ? "es-ES" : "en-US");
+                var record = new SaveData { cmBestTimeMode3 = seconds };
+                using var player = new SavedPlayer(record, language);
+                HeadlessDriver d = OpenPage(player, 7);
+                Assert.Equal(text, d.Text("Stats6ClassicMatch.bestTimeMode3"));
+                Assert.Equal("-", d.Text("Stats6ClassicMatch.bestTimeMode1"));
+            }
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
         }
     }
 
