@@ -1,0 +1,196 @@
+using System.Globalization;
+
+namespace Quorvo.Desktop;
+
+/// <summary>What the player (or CI) asked for on the command line.</summary>
+public sealed class CommandLineOptions
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+
+    public bool Help { get; set; }
+
+    public string? DataDirectory { get; set; }
+
+    /// <summary>"en" or "es"; null follows the system language.</summary>
+    public string? Language { get; set; }
+
+    /// <summary>Run this many frames and quit; null runs until the window closes.</summary>
+    public int? Frames { get; set; }
+
+    public string? ScreenshotsDirectory { get; set; }
+
+    public string? ScriptFile { get; set; }
+
+    public bool Headless { get; set; }
+
+    public int WindowWidth { get; set; } = DefaultWindowWidth;
+
+    public int WindowHeight { get; set; } = DefaultWindowHeight;
+}
+
+/// <summary>A command line that cannot be run; the message says why, for the console.</summary>
+public sealed class CommandLineException : Exception
+{
+    public CommandLineException(string message) : base(message)
+    {
+    }
+}
+
+/// <summary>Parses the options; no side effects, so a bad line never opens a window.</summary>
+public static class CommandLine
+{
+    public const int UsageExitCode = 2;
+
+    public const string Usage =
+        """
+        Usage: Quorvo [options]
+
+          --help               show this help and exit
+          --data-dir DIR       keep the save file in DIR
+                               (default: $XDG_DATA_HOME/Quorvo, else ~/.local/share/Quorvo)
+          --lang en|es         play in English or Spanish instead of the system language
+          --frames N           run N frames, then quit
+          --window WxH         window size in pixels (default 540x960)
+          --screenshots DIR    visit every screen in both languages (or the one --lang names),
+                               write DIR/<Screen>_<lang>.png and quit
+          --script FILE        play a scenario file
+          --headless           play the scenario without a window (with --script)
+
+        Keys: Escape or Backspace goes back; Enter, Space and the arrow keys as the screen says.
+        """;
+
+    private const int MaxWindowSide = 16384;
+    private const int MinWindowSide = 64;
+
+    public static CommandLineOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new CommandLineOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+            if (!IsKnown(name))
+            {
+                throw new CommandLineException($"unknown option '{arg}'");
+            }
+            if (!seen.Add(name))
+            {
+                throw new CommandLineException($"{name} is given more than once");
+            }
+            if (name is "--help" or "-h" or "--headless")
+            {
+                if (inlineValue != null)
+                {
+                    throw new CommandLineException($"{name} takes no value");
+                }
+                if (name == "--headless")
+                {
+                    o.Headless = true;
+                }
+                else
+                {
+                    o.Help = true;
+                }
+                continue;
+            }
+            string value;
+            if (inlineValue != null)
+            {
+                value = inlineValue;
+            }
+            else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                value = args[++i];
+            }
+            else
+            {
+                throw new CommandLineException($"{name} needs a value");
+            }
+            if (value.Length == 0)
+            {
+                throw new CommandLineException($"{name} needs a value");
+            }
+            switch (name)
+            {
+                case "--data-dir":
+                    o.DataDirectory = value;
+                    break;
+                case "--lang":
+                    o.Language = value.ToLowerInvariant() switch
+                    {
+                        "en" => "en",
+                        "es" => "es",
+                        _ => throw new CommandLineException($"--lang must be en or es, not '{value}'"),
+                    };
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                    {
+                        throw new CommandLineException($"--frames needs a whole number of at least 1, not '{value}'");
+                    }
+                    o.Frames = frames;
+                    break;
+                case "--window":
+                    (o.WindowWidth, o.WindowHeight) = ParseWindowSize(value);
+                    break;
+                case "--screenshots":
+                    o.ScreenshotsDirectory = value;
+                    break;
+                case "--script":
+                    o.ScriptFile = value;
+                    break;
+            }
+        }
+        if (o.Help)
+        {
+            return o;
+        }
+        if (o.Headless && o.ScriptFile is null)
+        {
+            throw new CommandLineException("--headless needs --script FILE");
+        }
+        if (o.ScreenshotsDirectory != null)
+        {
+            // The tour makes fresh data of its own and ends by itself.
+            if (o.ScriptFile != null)
+            {
+                throw new CommandLineException("--screenshots and --script cannot be combined");
+            }
+            if (o.DataDirectory != null)
+            {
+                throw new CommandLineException("--screenshots uses fresh data; leave out --data-dir");
+            }
+            if (o.Frames != null)
+            {
+                throw new CommandLineException("--screenshots ends by itself; leave out --frames");
+            }
+        }
+        return o;
+    }
+
+    private static bool IsKnown(string name) => name is "--help" or "-h" or "--data-dir" or "--lang" or "--frames"
+        or "--window" or "--screenshots" or "--script" or "--headless";
+
+    private static (int w, int h) ParseWindowSize(string value)
+    {
+        int x = value.IndexOfAny(['x', 'X']);
+        if (x > 0
+            && int.TryParse(value.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(value.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w is >= MinWindowSide and <= MaxWindowSide
+            && h is >= MinWindowSide and <= MaxWindowSide)
+        {
+            return (w, h);
+        }
+        throw new CommandLineException($"--window needs WIDTHxHEIGHT in pixels ({MinWindowSide} to {MaxWindowSide}), not '{value}'");
+    }
+}

@@ -1,0 +1,27 @@
+namespace Quorvo.Desktop;
+
+/// <summary>Where the save file lives: the command line, else the per-user data folder of the OS.</summary>
+public static class DataDirectory
+{
+    public const string AppFolder = "Quorvo";
+
+    public static string Resolve(string? fromCommandLine, Func<string, string?> environment)
+    {
+        if (!string.IsNullOrEmpty(fromCommandLine))
+        {
+            return Path.GetFullPath(fromCommandLine);
+        }
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolder);
+        }
+        // A relative XDG_DATA_HOME is invalid and must be ignored.
+        string? xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, AppFolder);
+        }
+        string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", AppFolder);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Quorvo.Platform;
+using Raylib_cs;
+
+namespace Quorvo.Desktop;
+
+/// <summary>The mouse as a finger and the keyboard as the device keys, fed to the engine each frame.</summary>
+public sealed class DesktopInput
+{
+    // Backspace doubles as the phone's back key.
+    private static readonly KeyboardKey[] Keys =
+    [
+        KeyboardKey.Escape, KeyboardKey.Backspace, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space,
+        KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
+    ];
+
+    private static readonly Key[] GameKeys =
+    [
+        Key.Escape, Key.Backspace, Key.Enter, Key.Enter, Key.Space,
+        Key.Left, Key.Right, Key.Up, Key.Down,
+    ];
+
+    private bool _held;
+    private Vector2 _last;
+
+    public void Poll(Engine engine, in CanvasTransform transform)
+    {
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            if (Raylib.IsKeyPressed(Keys[i]))
+            {
+                engine.KeyPressed(GameKeys[i]);
+            }
+        }
+        if (!transform.IsUsable)
+        {
+            return;
+        }
+        Vector2 m = Raylib.GetMousePosition();
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            // Presses on the bars go through too; the hit test finds nothing there.
+            _held = true;
+            _last = m;
+            engine.PointerDown(transform.ToCanvas(m));
+        }
+        else if (_held && m != _last)
+        {
+            _last = m;
+            engine.PointerMove(transform.ToCanvas(m));
+        }
+        // A release can be missed while the window lost focus: an up button ends the touch too.
+        if (_held && (Raylib.IsMouseButtonReleased(MouseButton.Left) || !Raylib.IsMouseButtonDown(MouseButton.Left)))
+        {
+            _held = false;
+            engine.PointerUp(transform.ToCanvas(m));
+        }
+    }
+}

@@ -1,0 +1,151 @@
+using System.Globalization;
+using Quorvo.Platform;
+using Raylib_cs;
+
+namespace Quorvo.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        CommandLineOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException ex)
+        {
+            Console.Error.WriteLine($"Quorvo: {ex.Message}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return CommandLine.UsageExitCode;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.ScriptFile != null)
+        {
+            Console.Error.WriteLine("Quorvo: scenarios are not available in this build");
+            return CommandLine.UsageExitCode;
+        }
+
+        var log = new ConsoleLog();
+        // raylib's own chatter stays out of the console unless something is wrong.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        try
+        {
+            return options.ScreenshotsDirectory != null ? Screenshots(options, log) : Play(options, log);
+        }
+        catch (Exception ex)
+        {
+            log.Log("Fatal: " + ex);
+            return 1;
+        }
+    }
+
+    /// <summary>Finds and rasterises the font, and compiles the drawing code, on a worker while the window opens.</summary>
+    private static Task<FontAtlas.Prepared?> PrepareFont(IDebugLog log) => Task.Run(() =>
+    {
+        string? path = FontAtlas.Discover(log);
+        FontAtlas.Prepared? prepared = path is null ? null : FontAtlas.Prepare(path, log);
+        Warmup.PrepareDrawingCode();
+        return prepared;
+    });
+
+    private static int Play(CommandLineOptions options, IDebugLog log)
+    {
+        string dataDir = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // The game still runs; the save layer logs each failed write and keeps the record in memory.
+            log.Log($"Data directory {dataDir} could not be created: {ex.Message}");
+        }
+        string language = options.Language
+            ?? DesktopSystem.DetectLanguage(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, !OperatingSystem.IsWindows());
+        var system = new DesktopSystem(language, log);
+        var sound = new RaylibSound(log);
+
+        Task<FontAtlas.Prepared?> font = PrepareFont(log);
+        // Neither the audio device nor the game needs the window: open the one and build the other,
+        // with its first screen, while the window opens. Audio first, so no cue races its device.
+        Task<QuorvoApp> appTask = Task.Run(() =>
+        {
+            sound.Open();
+            QuorvoApp a = QuorvoApp.Create(new GameServices(sound, system, new SystemRandom(), log, dataDir));
+            a.Start();
+            return a;
+        });
+
+        if (!DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log))
+        {
+            // Let the worker finish with the audio device before it is closed.
+            try
+            {
+                appTask.GetAwaiter().GetResult();
+            }
+            finally
+            {
+                sound.Dispose();
+            }
+            return 1;
+        }
+        try
+        {
+            using var renderer = new Renderer(FontAtlas.Upload(font.GetAwaiter().GetResult(), log), log);
+            QuorvoApp app = appTask.GetAwaiter().GetResult();
+            Loop(app.Engine, system, renderer, options.Frames);
+        }
+        finally
+        {
+            sound.Dispose();
+            DesktopWindow.Close();
+        }
+        return 0;
+    }
+
+    private static void Loop(Engine engine, DesktopSystem system, Renderer renderer, int? frameLimit)
+    {
+        var input = new DesktopInput();
+        int frames = 0;
+        while (!Raylib.WindowShouldClose() && !system.QuitRequested && !engine.QuitRequested)
+        {
+            int w = Raylib.GetScreenWidth();
+            int h = Raylib.GetScreenHeight();
+            input.Poll(engine, CanvasTransform.Fit(w, h));
+            // A long stall (a dragged window, a breakpoint) counts as a tenth of a second, not a jump.
+            engine.Step(MathF.Min(Raylib.GetFrameTime(), 0.1f));
+            Raylib.BeginDrawing();
+            renderer.Draw(engine, w, h);
+            Raylib.EndDrawing();
+            if (frameLimit is int limit && ++frames >= limit)
+            {
+                break;
+            }
+        }
+    }
+
+    private static int Screenshots(CommandLineOptions options, IDebugLog log)
+    {
+        Task<FontAtlas.Prepared?> font = PrepareFont(log);
+        if (!DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log))
+        {
+            return 1;
+        }
+        try
+        {
+            using var renderer = new Renderer(FontAtlas.Upload(font.GetAwaiter().GetResult(), log), log);
+            IReadOnlyList<string> languages = options.Language is { } l ? [l] : ScreenshotTour.Languages;
+            return ScreenshotTour.Run(options.ScreenshotsDirectory!, languages, renderer, log);
+        }
+        finally
+        {
+            DesktopWindow.Close();
+        }
+    }
+}

@@ -1,0 +1,322 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Quorvo.Platform;
+using Raylib_cs;
+
+namespace Quorvo.Desktop;
+
+/// <summary>
+/// Draws the element tree straight into the window through one canvas-to-window transform.
+/// Tree order is draw order: a parent before its children, earlier siblings first; a hidden
+/// element hides its subtree. World placement is carried down the walk, so each element costs
+/// the same at any depth. The steady path allocates nothing.
+/// </summary>
+public sealed unsafe class Renderer : IDisposable
+{
+    /// <summary>Behind the canvas: the app's deep indigo, with the letterbox bars a shade darker.</summary>
+    public static readonly Color CanvasBackground = new(27, 25, 61, 255);
+
+    public static readonly Color Bars = new(16, 15, 37, 255);
+
+    private static readonly ColorF TrackOff = new Color32(104, 102, 132);
+    private static readonly ColorF TrackOn = new Color32(243, 128, 162);
+
+    private readonly FontAtlas _font;
+    private readonly PictureTextures _pictures;
+    private readonly ShapePainter _painter = new();
+    private readonly ConditionalWeakTable<TextLabel, TextLayout> _layouts = new();
+    private readonly Func<string, float, float> _measure;
+    private CanvasTransform _t;
+    private (int x, int y, int w, int h) _scissor;
+    private double _time;
+
+    public Renderer(FontAtlas font, IDebugLog log)
+    {
+        _font = font;
+        _pictures = new PictureTextures(log);
+        _measure = (text, size) => _font.Measure(text, size);
+        // Edge smoothing draws on the same texture and texel as raylib's shapes, so all of it batches.
+        _painter.SetShapesTexture(Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
+    }
+
+    public FontAtlas Font => _font;
+
+    public CanvasTransform Transform => _t;
+
+    /// <summary>Draws one frame between BeginDrawing and EndDrawing.</summary>
+    public void Draw(Engine engine, int windowWidth, int windowHeight)
+    {
+        engine.ArrangeAll();
+        _t = CanvasTransform.Fit(windowWidth, windowHeight);
+        _time = engine.Time;
+        Raylib.ClearBackground(Bars);
+        if (!_t.IsUsable)
+        {
+            return;
+        }
+        int x0 = (int)MathF.Floor(_t.OffsetX);
+        int y0 = (int)MathF.Floor(_t.OffsetY);
+        int x1 = (int)MathF.Ceiling(_t.OffsetX + _t.CanvasWidthPixels);
+        int y1 = (int)MathF.Ceiling(_t.OffsetY + _t.CanvasHeightPixels);
+        // Elements parked off the canvas (x = 3340 and the like) must not show on the bars.
+        _scissor = (x0, y0, x1 - x0, y1 - y0);
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        Raylib.DrawRectangle(x0, y0, x1 - x0, y1 - y0, CanvasBackground);
+        Element root = engine.Root;
+        Walk(root, root.LocalPosition, root.Scale);
+        Raylib.EndScissorMode();
+        _pictures.EndFrame();
+    }
+
+    private void Walk(Element e, Vector2 position, Vector2 scale)
+    {
+        if (!e.Active)
+        {
+            return;
+        }
+        switch (e)
+        {
+            case ImageElement img:
+                DrawImage(img, position, scale);
+                break;
+            case TextLabel label:
+                DrawLabel(label, position, scale);
+                break;
+            case Slider slider:
+                DrawSlider(slider, position, scale);
+                break;
+            case ParticleEffect particles:
+                DrawParticles(particles, position, scale);
+                break;
+        }
+        IReadOnlyList<Element> kids = e.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            Element c = kids[i];
+            Walk(c, position + c.LocalPosition * scale, scale * c.Scale);
+        }
+    }
+
+    private void FrameFor(Vector2 position, Vector2 scale)
+    {
+        float k = _t.Scale;
+        _painter.SetFrame(_t.ToWindow(position), new Vector2(scale.X * k, 0f), new Vector2(0f, -scale.Y * k));
+    }
+
+    private void DrawImage(ImageElement img, Vector2 position, Vector2 scale)
+    {
+        Color color = ToColor(img.Color);
+        if (color.A == 0 || scale.X == 0f || scale.Y == 0f || img.Width == 0f || img.Height == 0f)
+        {
+            return;
+        }
+        float fill = img.FillMethod == FillMethod.None ? 1f : img.FillAmount;
+        if (fill <= 0f)
+        {
+            return;
+        }
+        if (img.Picture is { } picture)
+        {
+            DrawPicture(img, picture, position, scale, color, fill);
+            return;
+        }
+        float w = MathF.Abs(img.Width);
+        float h = MathF.Abs(img.Height);
+        FrameFor(position, scale);
+        _painter.SetColor(color);
+        if (fill >= 1f)
+        {
+            _painter.Draw(img.Shape, w, h, img.Corner, img.Thickness);
+            return;
+        }
+        bool horizontal = img.FillMethod == FillMethod.Horizontal;
+        // The visible part of the box, in local units: from the left edge, or up from the bottom.
+        float x1 = horizontal ? -w * 0.5f + fill * w : w * 0.5f;
+        float y1 = horizontal ? h * 0.5f : -h * 0.5f + fill * h;
+        if (img.Shape == Shape.Rectangle)
+        {
+            _painter.Rect(-w * 0.5f, -h * 0.5f, x1, y1);
+            return;
+        }
+        // Other shapes are cut by a scissor; rare (progress and timers), so its batch flush is cheap.
+        Vector2 o = _t.ToWindow(position);
+        float k = _t.Scale;
+        float ax = scale.X * k;
+        float ay = -scale.Y * k;
+        float px = o.X + ax * -w * 0.5f;
+        float qx = o.X + ax * x1;
+        float py = o.Y + ay * y1;
+        float qy = o.Y + ay * -h * 0.5f;
+        int sx0 = Math.Max(_scissor.x, (int)MathF.Round(MathF.Min(px, qx)));
+        int sy0 = Math.Max(_scissor.y, (int)MathF.Round(MathF.Min(py, qy)));
+        int sx1 = Math.Min(_scissor.x + _scissor.w, (int)MathF.Round(MathF.Max(px, qx)));
+        int sy1 = Math.Min(_scissor.y + _scissor.h, (int)MathF.Round(MathF.Max(py, qy)));
+        if (sx1 <= sx0 || sy1 <= sy0)
+        {
+            return;
+        }
+        Raylib.BeginScissorMode(sx0, sy0, sx1 - sx0, sy1 - sy0);
+        _painter.Draw(img.Shape, w, h, img.Corner, img.Thickness);
+        Raylib.BeginScissorMode(_scissor.x, _scissor.y, _scissor.w, _scissor.h);
+    }
+
+    private void DrawPicture(ImageElement img, Picture picture, Vector2 position, Vector2 scale, Color tint, float fill)
+    {
+        if (!_pictures.TryGet(picture, out Texture2D tex))
+        {
+            return;
+        }
+        // Source rectangle in picture pixels, y from the bottom edge as Picture.GetPixel counts.
+        (int sx, int sy, int sw, int sh) = img.SourceRect ?? (0, 0, picture.Width, picture.Height);
+        sx = Math.Clamp(sx, 0, picture.Width);
+        sy = Math.Clamp(sy, 0, picture.Height);
+        sw = Math.Clamp(sw, 0, picture.Width - sx);
+        sh = Math.Clamp(sh, 0, picture.Height - sy);
+        if (sw == 0 || sh == 0)
+        {
+            return;
+        }
+        float u1 = img.FillMethod == FillMethod.Horizontal ? fill : 1f;
+        float v1 = img.FillMethod == FillMethod.Vertical ? fill : 1f;
+        float w = MathF.Abs(img.Width);
+        float h = MathF.Abs(img.Height);
+        float k = _t.Scale;
+        Vector2 o = _t.ToWindow(position);
+        float ax = scale.X * k;
+        float ay = -scale.Y * k;
+        // Local corners (left, top) and (right, bottom) of the visible part.
+        float lx0 = -w * 0.5f;
+        float lx1 = -w * 0.5f + u1 * w;
+        float ly0 = -h * 0.5f;
+        float ly1 = -h * 0.5f + v1 * h;
+        float px = o.X + ax * lx0;
+        float qx = o.X + ax * lx1;
+        float py = o.Y + ay * ly1;
+        float qy = o.Y + ay * ly0;
+        var dest = new Rectangle(MathF.Min(px, qx), MathF.Min(py, qy), MathF.Abs(qx - px), MathF.Abs(qy - py));
+        float top = picture.Height - (sy + sh);
+        var source = new Rectangle(sx, top + (1f - v1) * sh, u1 * sw, v1 * sh);
+        if (ax < 0f)
+        {
+            source.Width = -source.Width;
+        }
+        if (ay > 0f)
+        {
+            source.Height = -source.Height;
+        }
+        Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, tint);
+    }
+
+    private void DrawLabel(TextLabel label, Vector2 position, Vector2 scale)
+    {
+        Color color = ToColor(label.Color);
+        if (color.A == 0 || label.Text.Length == 0)
+        {
+            return;
+        }
+        if (!_layouts.TryGetValue(label, out TextLayout? layout))
+        {
+            layout = new TextLayout();
+            _layouts.Add(label, layout);
+        }
+        if (!layout.IsCurrent(label))
+        {
+            layout.Update(label, _measure);
+        }
+        float k = _t.Scale;
+        float sx = MathF.Abs(scale.X) * k;
+        float sy = MathF.Abs(scale.Y) * k;
+        float pixelSize = layout.Size * sy;
+        if (pixelSize < 1f)
+        {
+            return;
+        }
+        float spacing = _font.Spacing(pixelSize);
+        float step = layout.Size * layout.LineSpacing * sy;
+        Vector2 centre = _t.ToWindow(position);
+        float y = centre.Y - layout.BlockHeight * sy * 0.5f;
+        float halfWidth = MathF.Abs(label.Width) * 0.5f * sx;
+        TextLine[] lines = layout.Lines;
+        Font font = _font.Font;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            TextLine line = lines[i];
+            float width = line.Width * sy;
+            float x = label.Align switch
+            {
+                TextAlign.Left => centre.X - halfWidth,
+                TextAlign.Right => centre.X + halfWidth - width,
+                _ => centre.X - width * 0.5f,
+            };
+            if (line.Utf8.Length > 1)
+            {
+                fixed (byte* text = line.Utf8)
+                {
+                    Raylib.DrawTextEx(font, (sbyte*)text, new Vector2(x, y), pixelSize, spacing, color);
+                }
+            }
+            y += step;
+        }
+    }
+
+    private void DrawSlider(Slider slider, Vector2 position, Vector2 scale)
+    {
+        float w = MathF.Abs(slider.Width);
+        float h = MathF.Abs(slider.Height);
+        if (w == 0f || h == 0f || scale.X == 0f || scale.Y == 0f)
+        {
+            return;
+        }
+        float t = Math.Clamp(slider.Normalized, 0f, 1f);
+        FrameFor(position, scale);
+        _painter.SetColor(ToColor(ColorF.Lerp(TrackOff, TrackOn, t)));
+        _painter.RoundedRect(0f, 0f, w, h, MathF.Min(w, h) * 0.5f);
+        float d = MathF.Min(w, h);
+        float travel = MathF.Max(0f, w - d);
+        float r = d * 0.5f * 0.8f;
+        _painter.SetColor(Color.White);
+        _painter.Ellipse(-travel * 0.5f + t * travel, 0f, r, r);
+    }
+
+    private void DrawParticles(ParticleEffect effect, Vector2 position, Vector2 scale)
+    {
+        if (!effect.IsPlaying(_time))
+        {
+            return;
+        }
+        ColorF baseColor = effect.Color;
+        float k = _t.Scale;
+        int count = Math.Min(effect.Count, ParticleEffect.MaxParticles);
+        for (int i = 0; i < count; i++)
+        {
+            (Vector2 pos, float size, float alpha, float angle) = effect.Particle(i, _time);
+            Color c = ToColor(baseColor.WithAlpha(baseColor.a * alpha));
+            if (c.A == 0)
+            {
+                continue;
+            }
+            float s = effect.ParticleSize * size;
+            float cos = MathF.Cos(angle);
+            float sin = MathF.Sin(angle);
+            // Rotate in canvas space (y up), then flip y for the window.
+            var ax = new Vector2(cos * scale.X * k, -sin * scale.X * k);
+            var ay = new Vector2(-sin * scale.Y * k, -cos * scale.Y * k);
+            _painter.SetFrame(_t.ToWindow(position + pos * scale), ax, ay);
+            _painter.SetColor(c);
+            _painter.Draw(effect.ParticleShape, s, s, s * 0.25f, s * 0.2f);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Color ToColor(ColorF c)
+    {
+        Color32 b = c.ToBytes();
+        return new Color(b.r, b.g, b.b, b.a);
+    }
+
+    public void Dispose()
+    {
+        _pictures.Dispose();
+        _font.Dispose();
+    }
+}
