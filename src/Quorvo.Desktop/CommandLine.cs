@@ -22,6 +22,9 @@ public sealed class CommandLineOptions
 
     public string? ScriptFile { get; set; }
 
+    /// <summary>Where a scenario's <c>shot</c> lines write; the working directory when not given.</summary>
+    public string? ShotsDirectory { get; set; }
+
     public bool Headless { get; set; }
 
     public int WindowWidth { get; set; } = DefaultWindowWidth;
@@ -56,6 +59,7 @@ public static class CommandLine
                                write DIR/<Screen>_<lang>.png and quit
           --script FILE        play a scenario file
           --headless           play the scenario without a window (with --script)
+          --shots-dir DIR      where the scenario's shot lines write their pictures
 
         Keys: Escape or Backspace goes back; Enter, Space and the arrow keys as the screen says.
         """;
@@ -148,6 +152,9 @@ public static class CommandLine
                 case "--script":
                     o.ScriptFile = value;
                     break;
+                case "--shots-dir":
+                    o.ShotsDirectory = value;
+                    break;
             }
         }
         if (o.Help)
@@ -157,6 +164,10 @@ public static class CommandLine
         if (o.Headless && o.ScriptFile is null)
         {
             throw new CommandLineException("--headless needs --script FILE");
+        }
+        if (o.ShotsDirectory != null && o.ScriptFile is null)
+        {
+            throw new CommandLineException("--shots-dir needs --script FILE");
         }
         if (o.ScreenshotsDirectory != null)
         {
@@ -178,7 +189,7 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--help" or "-h" or "--data-dir" or "--lang" or "--frames"
-        or "--window" or "--screenshots" or "--script" or "--headless";
+        or "--window" or "--screenshots" or "--script" or "--headless" or "--shots-dir";
 
     private static (int w, int h) ParseWindowSize(string value)
     {

@@ -25,17 +25,15 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (options.ScriptFile != null)
-        {
-            Console.Error.WriteLine("Quorvo: scenarios are not available in this build");
-            return CommandLine.UsageExitCode;
-        }
-
         var log = new ConsoleLog();
         // raylib's own chatter stays out of the console unless something is wrong.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         try
         {
+            if (options.ScriptFile != null)
+            {
+                return ScenarioMode.Run(options, log);
+            }
             return options.ScreenshotsDirectory != null ? Screenshots(options, log) : Play(options, log);
         }
         catch (Exception ex)
