@@ -5,7 +5,7 @@ namespace Quorvo.Desktop;
 
 /// <summary>
 /// Visits every registered screen in each language on fresh data and writes one PNG per screen
-/// (DIR/&lt;Screen&gt;_&lt;lang&gt;.png). Time moves in fixed frames and the random source is seeded,
+/// (DIR/&lt;Screen&gt;_&lt;lang&gt;.png), then the moments of play of <see cref="PlayTour"/>. Time moves in fixed frames and the random source is seeded,
 /// so two tours of the same build give the same pictures.
 /// </summary>
 public static class ScreenshotTour
@@ -58,6 +58,15 @@ public static class ScreenshotTour
                         failures++;
                         log.Log($"Screenshot of {name} ({lang}) failed: {ex}");
                     }
+                }
+                try
+                {
+                    written += PlayTour.Run(engine, moment => Capture(engine, renderer, Path.Combine(dir, moment + ".png")), lang);
+                }
+                catch (Exception ex)
+                {
+                    failures++;
+                    log.Log($"Screenshots of play ({lang}) failed: {ex}");
                 }
             }
             finally

@@ -85,6 +85,18 @@ public class Element
         return child;
     }
 
+    /// <summary>Adds a child drawn before (under) its older siblings from <paramref name="index"/> on.</summary>
+    public T Insert<T>(int index, T child) where T : Element
+    {
+        child.Parent?._children.Remove(child);
+        child.Parent = this;
+        _children.Insert(Math.Clamp(index, 0, _children.Count), child);
+        return child;
+    }
+
+    /// <summary>Draw position of a child among its siblings, or −1.</summary>
+    public int IndexOf(Element child) => _children.IndexOf(child);
+
     public void Remove(Element child)
     {
         if (_children.Remove(child))

@@ -75,10 +75,12 @@ public static class GridPatternsScreens
         menu.B4 = buttons[3];
         menu.B5 = endless;
 
-        (menu.Lock2, menu.Lock2Text) = LockMark(p.Content, "Lock2", buttons[1].LocalPosition, TileWidth, TileHeight, vertical: true);
-        (menu.Lock3, menu.Lock3Text) = LockMark(p.Content, "Lock3", buttons[2].LocalPosition, TileWidth, TileHeight, vertical: true);
-        (menu.Lock4, menu.Lock4Text) = LockMark(p.Content, "Lock4", buttons[3].LocalPosition, TileWidth, TileHeight, vertical: true);
-        (menu.Lock5, menu.Lock5Text) = LockMark(p.Content, "Lock5", endless.LocalPosition, 960, 190, vertical: false);
+        // A lock still says what it closes, so the player knows what the stars will open.
+        string endlessCaption = GridPatternsTexts.Menu.For("langEndless", SaveManager.Registered?.activeSave.language);
+        (menu.Lock2, menu.Lock2Text) = LockMark(p.Content, "Lock2", buttons[1].LocalPosition, TileWidth, TileHeight, "5x5", vertical: true);
+        (menu.Lock3, menu.Lock3Text) = LockMark(p.Content, "Lock3", buttons[2].LocalPosition, TileWidth, TileHeight, "6x6", vertical: true);
+        (menu.Lock4, menu.Lock4Text) = LockMark(p.Content, "Lock4", buttons[3].LocalPosition, TileWidth, TileHeight, "7x7", vertical: true);
+        (menu.Lock5, menu.Lock5Text) = LockMark(p.Content, "Lock5", endless.LocalPosition, 960, 190, endlessCaption, vertical: false);
 
         // The layout's own state is the fully locked one; the menu opens what the stars allow.
         foreach (Element b in new[] { menu.B2, menu.B3, menu.B4, menu.B5 })
@@ -89,17 +91,19 @@ public static class GridPatternsScreens
         Ui.Emblem(p.Content, "Emblem", GameKind.GridPatterns, 120f).LocalPosition = new Vector2(0, -690);
     }
 
-    /// <summary>A lock mark in place of a closed button: a padlock and the stars it needs.</summary>
-    private static (Element mark, TextLabel text) LockMark(Element parent, string name, Vector2 at, float w, float h, bool vertical)
+    /// <summary>A lock mark in place of a closed button: a padlock, what it closes and the stars it needs.</summary>
+    private static (Element mark, TextLabel text) LockMark(Element parent, string name, Vector2 at, float w, float h, string caption, bool vertical)
     {
         var mark = Ui.Panel(parent, name, w, h, Theme.PanelLow, vertical ? 44f : 48f);
         mark.Owner = nameof(GridPatternsMenu);
         mark.LocalPosition = at;
         mark.BlocksInput = true;
         mark.Add(new ImageElement(name + "Rim", w, h, Theme.Grey.WithAlpha(0.7f)) { Shape = Shape.Outline, Corner = vertical ? 44f : 48f, Thickness = 4f });
-        Vector2 lockAt = vertical ? new Vector2(0, 45) : new Vector2(-340, 0);
-        Vector2 needAt = vertical ? new Vector2(0, -90) : new Vector2(60, 0);
-        Ui.Padlock(mark, name + "Padlock", vertical ? 96f : 80f).LocalPosition = lockAt;
+        Vector2 lockAt = vertical ? new Vector2(0, 70) : new Vector2(-340, 0);
+        Vector2 captionAt = vertical ? new Vector2(0, -42) : new Vector2(-30, 0);
+        Vector2 needAt = vertical ? new Vector2(0, -118) : new Vector2(320, 0);
+        Ui.Padlock(mark, name + "Padlock", vertical ? 90f : 80f).LocalPosition = lockAt;
+        Ui.Label(mark, name + "Caption", caption, vertical ? 54f : 50f, vertical ? 300 : 440, 76, Theme.TextMuted).LocalPosition = captionAt;
         var need = mark.Add(new Element(name + "Need", 260, 80) { LocalPosition = needAt });
         Ui.Star(need, name + "Star", 52f).LocalPosition = new Vector2(-56, 2);
         var text = need.Add(new TextLabel(name + "Text", 150, 80, 58f) { Owner = nameof(GridPatternsMenu), Color = Theme.TextMuted, Align = TextAlign.Left });

@@ -211,8 +211,8 @@ public static class PlayPanels
         loop.botonPlay = play;
         SmallButtons(p.Screen, completed, completedMenu, completedHome, owner);
 
-        // The burst comes from the star, above the card.
-        var burst = end.Add(new Element("starParticlesObject", 10, 10) { Owner = owner, LocalPosition = completed.LocalPosition + new Vector2(0, 400) });
+        // The burst comes from the star and flies out behind the card, so no figure is covered.
+        var burst = end.Insert(end.IndexOf(completed), new Element("starParticlesObject", 10, 10) { Owner = owner, LocalPosition = completed.LocalPosition + new Vector2(0, 400) });
         loop.starParticlesObject = burst;
         loop.starParticles = Burst(p.Screen, burst, owner);
 
@@ -299,7 +299,8 @@ public static class PlayPanels
         WideButton(p.Screen, card, again, accent, owner);
         SmallButtons(p.Screen, card, menu, home, owner);
 
-        var burst = end.Add(new Element("starParticlesObject", 10, 10) { Owner = owner, LocalPosition = card.LocalPosition + banner.LocalPosition });
+        // Behind the card, like the stage's burst.
+        var burst = end.Insert(end.IndexOf(card), new Element("starParticlesObject", 10, 10) { Owner = owner, LocalPosition = card.LocalPosition + banner.LocalPosition });
         loop.starParticlesObject = burst;
         loop.starParticles = Burst(p.Screen, burst, owner);
     }
