@@ -15,7 +15,8 @@ new Thread(() =>
 {
     Console.In.ReadToEnd();
     Environment.Exit(0);
-}) { IsBackground = true }.Start();
+})
+{ IsBackground = true }.Start();
 
 var file = new SaveFile(args[0], new StderrLog());
 while (true)
