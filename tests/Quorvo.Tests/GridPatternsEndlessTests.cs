@@ -202,4 +202,18 @@ public class GridPatternsEndlessTests
         Assert.Equal(new[] { 49, 16, 36 }, shown);
         Assert.Equal(0, p.D.Sound.Count("sonidoError"));
     }
+
+    [Fact]
+    public void Before_the_first_level_an_empty_4x4_board_waits_within_the_screen_and_no_size_is_named()
+    {
+        using var p = OpenEndless();
+        Assert.Equal(16, p.ShownCells);
+        for (int i = 0; i < 16; i++)
+        {
+            var cell = p.D.Find(GridPatternsPlayer.Cell(i));
+            Assert.InRange(MathF.Abs(cell.WorldPosition.Y) + cell.WorldSize.Y / 2, 0, 960);
+            Assert.InRange(MathF.Abs(cell.WorldPosition.X) + cell.WorldSize.X / 2, 0, 540);
+        }
+        Assert.Equal("?", p.D.Text("StatusSizeText"));
+    }
 }

@@ -270,6 +270,9 @@ public static class GridPatternsScreens
         {
             int n = i;
             var cell = grid.Add(new Element($"gObjects[{i}]", GridPatternsBoard.CellSizes[0], GridPatternsBoard.CellSizes[0]) { Owner = owner });
+            // The layout's own state is an empty 4x4 board: what the endless screen shows under
+            // the get-ready panel before its first level prepares the board.
+            cell.SetShown(i < 16);
             var image = cell.Add(new ImageElement($"gImages[{i}]", GridPatternsBoard.CellSizes[0], GridPatternsBoard.CellSizes[0], ColorF.White)
             {
                 Owner = owner,

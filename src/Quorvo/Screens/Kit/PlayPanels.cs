@@ -494,7 +494,8 @@ public sealed class EndlessStatusView : Component
         if (size != _shownSize)
         {
             _shownSize = size;
-            _size.Text = size <= 0 ? "" : size < SizeTexts.Length ? SizeTexts[size] : size + "x" + size;
+            // Before the first level no size is drawn yet.
+            _size.Text = size <= 0 ? "?" : size < SizeTexts.Length ? SizeTexts[size] : size + "x" + size;
         }
         int score = _loop.Fields.EndlessScore;
         if (score != _shownScore)
