@@ -77,4 +77,38 @@ public class PlayLoopGetReadyTests
         Assert.InRange(gone * Tick, 37 * 0.025 - 0.004, 37 * 0.025 + 0.004);
         Assert.True(d.Game.gpShowing);
     }
+
+    /// <summary>
+    /// On a slow machine every step of the panel lasts a whole frame, so the panel outlasts the
+    /// first check's delay; the check must still wait for a level to be shown.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 18f)]
+    [InlineData(4, 12f)]
+    [InlineData(1, 18f)]
+    [InlineData(1, 12f)]
+    public void At_a_low_frame_rate_no_level_passes_without_its_pattern(int size, float fps)
+    {
+        using var p = new GridPatternsPlayer(s =>
+        {
+            s.showTutorials = false;
+            s.gpStarsWon4x4 = 30;
+            s.gpStarsWon5x5 = 45;
+        });
+        p.Open(size);
+        p.D.Random.EnqueueInts(11, 0, 0, 11, 0, 1, 11, 0, 2, 11, 0, 3);
+        p.PlayLevel();
+        p.WaitForCue("sonidoCorrecto");
+        int score = p.D.Game.gpEndlessScore;
+
+        bool nextShown = false;
+        for (int i = 0; i < fps * 8; i++)
+        {
+            p.D.Engine.Step(1f / fps);
+            nextShown |= p.D.Game.gpShowing && !p.ReadyShown && p.FilledCells().Length > 0;
+        }
+        Assert.True(nextShown, "the next level's pattern never came");
+        Assert.Equal(1, p.D.Sound.Count("sonidoCorrecto"));
+        Assert.Equal(score, p.D.Game.gpEndlessScore);
+    }
 }

@@ -118,10 +118,15 @@ public abstract class MemorizeLoop : Component
         Fields.Showing = false;
     }
 
-    /// <summary>The repeating check; never judges while the pattern is on show or a touch effect runs.</summary>
+    /// <summary>
+    /// The repeating check; never judges while the pattern is on show or a touch effect runs, nor
+    /// while the get-ready panel is up. The panel's steps last at least a frame each, so on a slow
+    /// machine it can outlast the first check's delay; judging the cleared arrays then would pass
+    /// a level that was never shown.
+    /// </summary>
     public void Comprobar()
     {
-        if (Fields.Showing)
+        if (Fields.Showing || readyPanel.Active)
         {
             return;
         }
