@@ -32,6 +32,8 @@ public class GridPatternsStagedTests
         Assert.True(p.D.IsShown("starParticlesObject"));
         Assert.Equal(1, ((ParticleEffect)p.D.Find("starParticles")).PlayCount);
         Assert.Equal(("4x4", "1/30", "1/30"), (p.D.Text("sizeCompleted1"), p.D.Text("stageCompleted"), p.D.Text("starsCompleted")));
+        p.D.Frames(1);
+        Assert.Equal("1/30", p.D.Text("StatusStarsText"));
         Assert.Equal(5, p.D.Sound.Count("sonidoCorrecto"));
         Assert.Equal(1, p.D.Sound.Count("sonidoCompletado"));
         Assert.Equal(0, p.D.Sound.Count("sonidoError"));

@@ -422,6 +422,7 @@ public sealed class StagedStatusView : Component
     private readonly ImageElement[] _marks;
     private readonly ColorF _accent;
     private int _shownLevel = -1;
+    private int _shownStars;
     private bool _shownReady;
 
     public StagedStatusView(StagedLoop loop, TextLabel size, TextLabel stars, ImageElement[] marks, ColorF accent)
@@ -436,11 +437,22 @@ public sealed class StagedStatusView : Component
     public override void OnLoad()
     {
         _size.Text = _loop.size + "x" + _loop.size;
-        _stars.Text = _loop.EstrellasGanadas() + "/" + _loop.EstrellasMaximas();
+        WriteStars();
+    }
+
+    private void WriteStars()
+    {
+        _shownStars = _loop.EstrellasGanadas();
+        _stars.Text = _shownStars + "/" + _loop.EstrellasMaximas();
     }
 
     public override void OnFrame()
     {
+        // A completed stage earns its star while the end panel is up; the chip behind it follows.
+        if (_loop.EstrellasGanadas() != _shownStars)
+        {
+            WriteStars();
+        }
         int level = _loop.Fields.NivelCiclo;
         bool ready = _loop.readyPanel.Active;
         if (level == _shownLevel && ready == _shownReady)
