@@ -258,6 +258,20 @@ public class NavigationTests
         Assert.Equal("Memorize blocks and positions", e.Text("langDBInfo"));
     }
 
+    [Theory]
+    [InlineData("es", "DESAFÍO DEFINITIVO")]
+    [InlineData("en", "ULTIMATE CHALLENGE")]
+    public void Coming_back_to_the_main_menu_never_draws_it_with_empty_labels(string language, string title)
+    {
+        using var d = new HeadlessDriver(language);
+        d.Tap("ShowHelp");
+        d.WaitForScreen("HelpP1");
+        d.Tap("HelpBackToMainMenu");
+        // The host draws after every step: look at the menu as it is first drawn, before its first frame.
+        Assert.True(d.WaitUntil(() => d.Engine.CurrentScreen == "MainMenu", 3));
+        Assert.Equal(title, d.Text("langUCTitle"));
+    }
+
     [Fact]
     public void The_border_highlight_fills_while_held_and_goes_when_released_or_left()
     {

@@ -73,7 +73,10 @@ public class LanguageComponent : Component
 
     public override void OnLoad()
     {
-        if (!FillOnFirstFrame)
+        // A screen is drawn once before its first frame. Filling on the first frame is for the
+        // first start, when the save record is read then; on a later visit the record is already
+        // here, so the labels are filled now too and the screen never shows them empty.
+        if (!FillOnFirstFrame || SaveManager.Registered is not null)
         {
             ChooseLanguage();
         }
