@@ -70,22 +70,15 @@ public static class Program
         var sound = new RaylibSound(log);
 
         Task<FontAtlas.Prepared?> font = PrepareFont(log);
-        // Neither the audio device nor the game needs the window: open the one and build the other,
-        // with its first screen, while the window opens. Audio first, so no cue races its device.
-        Task<QuorvoApp> appTask = Task.Run(() =>
-        {
-            sound.Open();
-            QuorvoApp a = QuorvoApp.Create(new GameServices(sound, system, new SystemRandom(), log, dataDir));
-            a.Start();
-            return a;
-        });
+        // The audio device does not need the window: open it while the window opens.
+        Task audio = Task.Run(sound.Open);
 
         if (!DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log))
         {
             // Let the worker finish with the audio device before it is closed.
             try
             {
-                appTask.GetAwaiter().GetResult();
+                audio.GetAwaiter().GetResult();
             }
             finally
             {
@@ -96,7 +89,11 @@ public static class Program
         try
         {
             using var renderer = new Renderer(FontAtlas.Upload(font.GetAwaiter().GetResult(), log), log);
-            QuorvoApp app = appTask.GetAwaiter().GetResult();
+            // The game is built on the thread that runs its frames (its shared components are
+            // registered per thread), once the audio is ready so no cue races its device.
+            audio.GetAwaiter().GetResult();
+            QuorvoApp app = QuorvoApp.Create(new GameServices(sound, system, new SystemRandom(), log, dataDir));
+            app.Start();
             Loop(app.Engine, system, renderer, options.Frames);
         }
         finally

@@ -80,6 +80,26 @@ public class CoreStartupTests
     }
 
     [Fact]
+    public void Frames_run_only_on_the_thread_that_built_the_game_which_finds_its_components_there()
+    {
+        using var d = new HeadlessDriver("es");
+        Exception? elsewhere = null;
+        var other = new Thread(() =>
+        {
+            // Another thread sees none of the game's registered components.
+            Assert.Null(SaveManager.Registered);
+            elsewhere = Record.Exception(() => d.Engine.Step(HeadlessDriver.FrameTime));
+        });
+        other.Start();
+        other.Join();
+        Assert.IsType<InvalidOperationException>(elsewhere);
+
+        d.Tap("ShowGridPatterns");
+        d.WaitForScreen("GridPatterns");
+        Assert.Equal("es", SaveManager.instance.activeSave.language);
+    }
+
+    [Fact]
     public void The_palettes_hold_their_colours_from_the_first_frame_of_the_main_menu()
     {
         using var d = new HeadlessDriver();

@@ -39,6 +39,7 @@ public sealed class Engine
 
     public Engine(GameServices services)
     {
+        _thread = Environment.CurrentManagedThreadId;
         Services = services;
         Root = new Element("Canvas", Canvas.Width, Canvas.Height);
         PersistentRoot = Root.Add(new Element("Persistent", Canvas.Width, Canvas.Height));
@@ -298,9 +299,18 @@ public sealed class Engine
 
     // ---- frame loop ----------------------------------------------------------------------------
 
+    /// <summary>The thread that built the engine; the only one that may run its frames.</summary>
+    private readonly int _thread;
+
     /// <summary>Advances the clock by <paramref name="deltaTime"/> and runs one frame.</summary>
     public void Step(float deltaTime)
     {
+        // The long-lived components register one instance per thread (so apps built side by side
+        // stay apart); frames run elsewhere would find none of them.
+        if (Environment.CurrentManagedThreadId != _thread)
+        {
+            throw new InvalidOperationException("the engine must run its frames on the thread that built it");
+        }
         if (!(deltaTime >= 0f) || float.IsInfinity(deltaTime))
         {
             deltaTime = 0f;
