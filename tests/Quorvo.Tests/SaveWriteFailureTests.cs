@@ -13,6 +13,9 @@ public class SaveWriteFailureTests(ITestOutputHelper output)
         DiskFullWhileWriting,
         ReplaceFails,
         MoveFails,
+
+        /// <summary>Reading fails with an error of no expected kind.</summary>
+        ReadFailsUnexpectedly,
     }
 
     [Theory]
@@ -43,6 +46,24 @@ public class SaveWriteFailureTests(ITestOutputHelper output)
         record.gpPlayed = 4;
         Assert.True(dir.File.Save(record));
         Assert.Equal((4, 2), dir.MainAndBackupProgress());
+    }
+
+    [Fact]
+    public void A_read_failing_in_an_unexpected_way_never_lets_the_next_save_write_over_the_file()
+    {
+        var ops = new FaultyOps();
+        using var dir = new SaveDir(ops);
+        byte[] good = SaveRecoveryTests.Good(9);
+        dir.Write(dir.Main, good);
+
+        ops.Failing = Fault.ReadFailsUnexpectedly;
+        Assert.Null(dir.File.Load("PlayerData").Record);
+        ops.Failing = null;
+        Assert.True(dir.File.Save(new SaveData()));
+
+        // The file that could not be read is kept whole beside the fresh one.
+        Assert.Equal(new[] { SaveRecoveryTests.Hash(good) }, dir.DamagedCopies());
+        Assert.Equal(0, SaveXml.Read(File.ReadAllBytes(dir.Main)).gpPlayed);
     }
 
     [Theory]
@@ -202,7 +223,8 @@ public class SaveWriteFailureTests(ITestOutputHelper output)
 
         public long Length(string path) => _real.Length(path);
 
-        public byte[] ReadAllBytes(string path) => _real.ReadAllBytes(path);
+        public byte[] ReadAllBytes(string path) =>
+            Failing == Fault.ReadFailsUnexpectedly ? throw new NotSupportedException("stream not readable") : _real.ReadAllBytes(path);
 
         public void WriteDurable(string path, byte[] data)
         {

@@ -129,6 +129,16 @@ public sealed class SaveFile
         catch (Exception e)
         {
             _log.Log($"SaveFile: load of {Path.GetFileName(main)} failed: {e.Message}");
+            // The main file may be good and only this read went wrong: the save that follows
+            // must not write over it, so it goes aside like a damaged one.
+            if (!mainDamaged && !_mainKnownGood.Contains(name) && SafeExists(main))
+            {
+                mainDamaged = true;
+                if (!KeepAside(name, main))
+                {
+                    _damagedMain.Add(name);
+                }
+            }
         }
         return mainDamaged || backupDamaged ? LoadOutcome.Unusable : LoadOutcome.NotFound;
     }
@@ -244,6 +254,18 @@ public sealed class SaveFile
         {
             _log.Log($"SaveFile: rejected {Path.GetFileName(path)} ({size} bytes): {e.Message}");
             damaged = true;
+            return false;
+        }
+    }
+
+    private bool SafeExists(string path)
+    {
+        try
+        {
+            return _ops.Exists(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
             return false;
         }
     }
