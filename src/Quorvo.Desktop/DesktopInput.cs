@@ -20,6 +20,8 @@ public sealed class DesktopInput
         Key.Left, Key.Right, Key.Up, Key.Down,
     ];
 
+    private static readonly Vector2 OffCanvas = new(-100000f, -100000f);
+
     private bool _held;
     private Vector2 _last;
 
@@ -53,7 +55,9 @@ public sealed class DesktopInput
         if (_held && (Raylib.IsMouseButtonReleased(MouseButton.Left) || !Raylib.IsMouseButtonDown(MouseButton.Left)))
         {
             _held = false;
-            engine.PointerUp(transform.ToCanvas(m));
+            // Losing focus with the button held releases it for us; that is no tap, so the touch
+            // ends off the canvas and clicks nothing.
+            engine.PointerUp(Raylib.IsWindowFocused() ? transform.ToCanvas(m) : OffCanvas);
         }
     }
 }

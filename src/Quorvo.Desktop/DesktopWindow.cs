@@ -10,7 +10,14 @@ public static class DesktopWindow
 
     public static bool Open(int width, int height, IDebugLog log)
     {
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // Without a display raylib's window set-up ends the process before it can report failure.
+        if (!HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            log.Log("The window could not be opened: no display (set DISPLAY, or run under xvfb-run)");
+            return false;
+        }
+        // No MSAA: shapes smooth their own edges, and multisampling only costs time and memory.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(width, height, AppInfo.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -24,6 +31,16 @@ public static class DesktopWindow
         // A mirrored element (negative scale) turns its triangles around; draw both faces.
         Rlgl.DisableBackfaceCulling();
         return true;
+    }
+
+    /// <summary>On Linux and the BSDs a window needs an X or Wayland display; elsewhere there always is one.</summary>
+    public static bool HasDisplay(Func<string, string?> environment)
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            return true;
+        }
+        return !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
     }
 
     public static void Close()

@@ -13,8 +13,8 @@ namespace Quorvo.Desktop;
 /// </summary>
 public sealed unsafe class FontAtlas : IDisposable
 {
-    /// <summary>Rasterised glyph height; about the largest text on a full-HD window.</summary>
-    public const int BaseSize = 96;
+    /// <summary>Rasterised glyph height: above the largest text (a 112-unit title) on a full-size window.</summary>
+    public const int BaseSize = 128;
 
     // Wide enough that the smaller mip levels do not bleed neighbouring glyphs into each other.
     private const int GlyphPadding = 8;

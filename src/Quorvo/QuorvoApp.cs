@@ -19,7 +19,7 @@ public sealed class QuorvoApp
         SaveManager.ResetRegistration();
         GameManager.ResetRegistration();
         SoundManager.ResetRegistration();
-        var engine = new Engine(services);
+        var engine = new Engine(services) { FallbackScreen = FirstScreen };
         ScreenCatalog.RegisterAll(engine);
         return new QuorvoApp(engine);
     }

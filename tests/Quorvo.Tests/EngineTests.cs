@@ -113,6 +113,31 @@ public class EngineTests
     }
 
     [Fact]
+    public void A_screen_that_cannot_be_built_leaves_the_player_on_the_fallback_screen()
+    {
+        var (engine, trace, _) = NewEngine();
+        engine.RethrowErrors = false;
+        engine.FallbackScreen = "A";
+        var broken = new List<string>();
+        engine.Register("Broken", s =>
+        {
+            s.Add(new Probe(broken));
+            throw new FileNotFoundException("levels4x4.png");
+        });
+        engine.Step(1 / 60f);
+        trace.Clear();
+        engine.LoadScreen("Broken");
+        engine.Step(1 / 60f);
+        engine.Step(1 / 60f);
+
+        Assert.Equal("A", engine.CurrentScreen);
+        // A fresh fallback screen runs; the half-built screen's component never does.
+        Assert.Equal(new[] { "frame", "load", "first", "frame" }, trace);
+        Assert.Empty(broken);
+        Assert.Contains(((MemoryLog)engine.Services.Log).Lines, l => l.StartsWith("Screen Broken could not be built, showing A", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_repeating_call_fires_at_its_due_times_without_drift()
     {
         var (engine, _, probe) = NewEngine();

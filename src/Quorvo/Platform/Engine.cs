@@ -70,6 +70,9 @@ public sealed class Engine
     /// <summary>When set, an exception in game code propagates instead of being logged (tests).</summary>
     public bool RethrowErrors { get; set; }
 
+    /// <summary>Shown in place of a screen whose building fails; null lets the failure through.</summary>
+    public string? FallbackScreen { get; set; }
+
     public IReadOnlyCollection<string> ScreenNames => _screens.Keys;
 
     public IReadOnlyList<Component> Components => _components;
@@ -604,7 +607,18 @@ public sealed class Engine
         CurrentScreen = name;
 
         var ctx = new ScreenContext(this, ScreenRoot, name);
-        _screens[name](ctx);
+        try
+        {
+            _screens[name](ctx);
+        }
+        catch (Exception ex) when (!RethrowErrors && FallbackScreen is { } fallback && fallback != name && _screens.ContainsKey(fallback))
+        {
+            // A screen that cannot be built (a damaged asset) must not end the game: the old
+            // screen is already gone, so the player lands on the fallback screen instead.
+            Services.Log.Log($"Screen {name} could not be built, showing {fallback}: {ex}");
+            BuildScreen(fallback);
+            return;
+        }
         foreach (Component c in ctx.NewComponents)
         {
             _components.Add(c);

@@ -23,7 +23,7 @@ public static class Chrome
     {
         var brand = Ui.Text(p, p.Content, titleField, Theme.CaptionSize, 600, 46, Theme.Pink);
         brand.LocalPosition = new Vector2(0, BrandY);
-        var section = Ui.Text(p, p.Content, sectionField, Theme.SectionSize, Canvas.Width - 340, 88);
+        var section = Ui.Text(p, p.Content, sectionField, Theme.SectionSize, Ui.HeaderTitleWidth, 88);
         section.LocalPosition = new Vector2(0, SectionY);
         p.Content.Add(new ImageElement("SectionAccent", 120, 10, accent ?? Theme.Rose)
         {

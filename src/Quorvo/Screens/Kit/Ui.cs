@@ -91,6 +91,12 @@ public static class Ui
     }
 
     /// <summary>The round back button at the top left.</summary>
+    /// <summary>
+    /// Width of a header title centred on the canvas: it keeps clear of the back button (124
+    /// across, centred 110 from the left edge) with room to spare, and long titles shrink to fit.
+    /// </summary>
+    public const float HeaderTitleWidth = Canvas.Width - 2 * (110 + 62 + 36);
+
     public static ImageElement BackButton(ScreenContext s, Element parent, string handlerName, Action handler, string name = "BackButton")
     {
         var b = parent.Add(new ImageElement(name, 124, 124, Theme.PanelHigh) { Shape = Shape.Circle, LocalPosition = new Vector2(-Canvas.Width / 2 + 110, Theme.HeaderY) });
@@ -102,7 +108,7 @@ public static class Ui
     /// <summary>The screen title in the header line, beside the back button.</summary>
     public static TextLabel Header(ScreenParts p, string field, ColorF? accent = null)
     {
-        var l = Text(p, p.Content, field, Theme.SectionSize, Canvas.Width - 340, 130, Theme.Text);
+        var l = Text(p, p.Content, field, Theme.SectionSize, Ui.HeaderTitleWidth, 130, Theme.Text);
         l.LocalPosition = new Vector2(0, Theme.HeaderY);
         if (accent is { } a)
         {
