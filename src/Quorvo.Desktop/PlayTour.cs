@@ -1,4 +1,5 @@
 using Quorvo.Core;
+using Quorvo.Games.GridPatterns;
 using Quorvo.Platform;
 using Quorvo.Scenarios;
 
@@ -132,7 +133,7 @@ public static class PlayTour
     private static int ShownCells(Engine engine)
     {
         int n = 0;
-        while (n < 49 && ScenarioRunner.FindElement(engine, $"gObjects[{n}]") is { IsShown: true })
+        while (n < GridPatternsBoard.CellSlots && ScenarioRunner.FindElement(engine, $"gObjects[{n}]") is { IsShown: true })
         {
             n++;
         }
@@ -141,9 +142,7 @@ public static class PlayTour
 
     private static void Tap(Engine engine, string element)
     {
-        var at = ScenarioRunner.TapPointOf(engine, element);
-        engine.PointerDown(at);
-        engine.PointerUp(at);
+        ScenarioRunner.Tap(engine, element);
         engine.Step(ScreenshotTour.FrameTime);
     }
 

@@ -154,13 +154,9 @@ public sealed class ScenarioRunner
                 _out.WriteLine(_host.Shot(path) ? $"shot {path}" : $"shot skipped without a window: {a[0]}");
                 break;
             case "tap":
-                {
-                    Vector2 p = TapPoint(a[0]);
-                    Engine.PointerDown(p);
-                    Engine.PointerUp(p);
-                    Frames(1);
-                    break;
-                }
+                Tap(Engine, a[0]);
+                Frames(1);
+                break;
             case "press":
                 Engine.PointerDown(TapPoint(a[0]));
                 Frames(1);
@@ -257,6 +253,14 @@ public sealed class ScenarioRunner
     }
 
     private Vector2 TapPoint(string name) => TapPointOf(Engine, name);
+
+    /// <summary>A press and a release on the element's centre, taken up by the next frame.</summary>
+    public static void Tap(Engine engine, string name)
+    {
+        Vector2 p = TapPointOf(engine, name);
+        engine.PointerDown(p);
+        engine.PointerUp(p);
+    }
 
     private static void ExpectField(object target, string path, string expected, string what)
     {

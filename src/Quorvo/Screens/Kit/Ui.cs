@@ -91,15 +91,20 @@ public static class Ui
     }
 
     /// <summary>The round back button at the top left.</summary>
+    public const float BackButtonSize = 124f;
+
+    /// <summary>Distance of the back button's centre from the left edge of the canvas.</summary>
+    public const float BackButtonInset = 110f;
+
     /// <summary>
-    /// Width of a header title centred on the canvas: it keeps clear of the back button (124
-    /// across, centred 110 from the left edge) with room to spare, and long titles shrink to fit.
+    /// Width of a header title centred on the canvas: it keeps clear of the back button with room
+    /// to spare on both sides, and long titles shrink to fit.
     /// </summary>
-    public const float HeaderTitleWidth = Canvas.Width - 2 * (110 + 62 + 36);
+    public const float HeaderTitleWidth = Canvas.Width - 2 * (BackButtonInset + BackButtonSize / 2 + 36f);
 
     public static ImageElement BackButton(ScreenContext s, Element parent, string handlerName, Action handler, string name = "BackButton")
     {
-        var b = parent.Add(new ImageElement(name, 124, 124, Theme.PanelHigh) { Shape = Shape.Circle, LocalPosition = new Vector2(-Canvas.Width / 2 + 110, Theme.HeaderY) });
+        var b = parent.Add(new ImageElement(name, BackButtonSize, BackButtonSize, Theme.PanelHigh) { Shape = Shape.Circle, LocalPosition = new Vector2(-Canvas.Width / 2 + BackButtonInset, Theme.HeaderY) });
         s.Bind(b, handlerName, handler);
         b.Add(new ImageElement(name + "Arrow", 46, 52, Theme.Text) { Shape = Shape.Triangle, Scale = new Vector2(-1, 1), LocalPosition = new Vector2(-4, 0) });
         return b;
@@ -108,7 +113,7 @@ public static class Ui
     /// <summary>The screen title in the header line, beside the back button.</summary>
     public static TextLabel Header(ScreenParts p, string field, ColorF? accent = null)
     {
-        var l = Text(p, p.Content, field, Theme.SectionSize, Ui.HeaderTitleWidth, 130, Theme.Text);
+        var l = Text(p, p.Content, field, Theme.SectionSize, HeaderTitleWidth, 130, Theme.Text);
         l.LocalPosition = new Vector2(0, Theme.HeaderY);
         if (accent is { } a)
         {
