@@ -12,12 +12,20 @@ public sealed class DesktopInput
     [
         KeyboardKey.Escape, KeyboardKey.Backspace, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space,
         KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down,
+        KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Three, KeyboardKey.Four, KeyboardKey.Five,
+        KeyboardKey.Six, KeyboardKey.Seven, KeyboardKey.Eight, KeyboardKey.Nine, KeyboardKey.Zero,
+        KeyboardKey.Kp1, KeyboardKey.Kp2, KeyboardKey.Kp3, KeyboardKey.Kp4, KeyboardKey.Kp5,
+        KeyboardKey.Kp6, KeyboardKey.Kp7, KeyboardKey.Kp8, KeyboardKey.Kp9, KeyboardKey.Kp0,
     ];
 
     private static readonly Key[] GameKeys =
     [
         Key.Escape, Key.Backspace, Key.Enter, Key.Enter, Key.Space,
         Key.Left, Key.Right, Key.Up, Key.Down,
+        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5,
+        Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0,
+        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5,
+        Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0,
     ];
 
     private static readonly Vector2 OffCanvas = new(-100000f, -100000f);
@@ -33,6 +41,11 @@ public sealed class DesktopInput
             {
                 engine.KeyPressed(GameKeys[i]);
             }
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
+        {
+            bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            engine.KeyPressed(shift ? Key.ShiftTab : Key.Tab);
         }
         if (!transform.IsUsable)
         {

@@ -30,7 +30,8 @@ public sealed class Engine
     private readonly List<Element> _toDestroy = new();
     private readonly List<InputEvent> _input = new(16);
     private readonly List<InputEvent> _inputWork = new(16);
-    private readonly bool[] _keysDown = new bool[16];
+    private readonly bool[] _keysDown = new bool[32];
+    private readonly bool[] _keysTaken = new bool[32];
     private string? _pendingScreen;
     private Element? _pressed;
     private Element? _hovered;
@@ -131,6 +132,31 @@ public sealed class Engine
     /// <summary>The key went down during this frame.</summary>
     public bool WasPressed(Key key) => (int)key < _keysDown.Length && _keysDown[(int)key];
 
+    /// <summary>
+    /// A game's own use of a key: true once if it went down this frame, and the key is then taken,
+    /// so generic handling later in the frame (focus movement) leaves it alone.
+    /// </summary>
+    public bool TakeKey(Key key)
+    {
+        if (!WasPressed(key) || _keysTaken[(int)key])
+        {
+            return false;
+        }
+        _keysTaken[(int)key] = true;
+        return true;
+    }
+
+    /// <summary>The key went down this frame and no game step has taken it.</summary>
+    public bool IsKeyFree(Key key) => WasPressed(key) && !_keysTaken[(int)key];
+
+    /// <summary>A digit key's number (1 to 9, 0 for Digit0), or -1 for any other key.</summary>
+    public static int DigitOf(Key key) => key switch
+    {
+        >= Key.Digit1 and <= Key.Digit9 => key - Key.Digit1 + 1,
+        Key.Digit0 => 0,
+        _ => -1,
+    };
+
     public bool IsPointerHeld => _pointerHeld;
 
     public Vector2 PointerPosition => _pointer;
@@ -196,6 +222,7 @@ public sealed class Engine
     private void ProcessInput()
     {
         Array.Clear(_keysDown);
+        Array.Clear(_keysTaken);
         if (_input.Count == 0)
         {
             return;

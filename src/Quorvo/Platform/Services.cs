@@ -34,4 +34,17 @@ public enum Key
     Up,
     Down,
     Backspace,
+    Tab,
+    /// <summary>Tab with Shift held: focus moves backwards.</summary>
+    ShiftTab,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+    Digit0,
 }
