@@ -52,7 +52,7 @@ public sealed class HeadlessDriver : IDisposable, IScenarioHost
 
     public GameManager Game => GameManager.instance;
 
-    public string SaveFilePath => Path.Combine(DataDirectory, Save.saveName + ".qv");
+    public string SaveFilePath => Path.Combine(DataDirectory, SaveFile.DefaultName + SaveFile.Extension);
 
     public void Frames(int n = 1)
     {
