@@ -55,15 +55,7 @@ public static class Program
     private static int Play(CommandLineOptions options, IDebugLog log)
     {
         string dataDir = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            // The game still runs; the save layer logs each failed write and keeps the record in memory.
-            log.Log($"Data directory {dataDir} could not be created: {ex.Message}");
-        }
+        DataDirectory.TryCreate(dataDir, log);
         string language = options.Language
             ?? DesktopSystem.DetectLanguage(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, !OperatingSystem.IsWindows());
         var system = new DesktopSystem(language, log);

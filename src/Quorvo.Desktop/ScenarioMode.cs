@@ -24,7 +24,7 @@ public static class ScenarioMode
         string? dataDir = options.DataDirectory is null ? null : DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
         if (dataDir != null)
         {
-            Directory.CreateDirectory(dataDir);
+            DataDirectory.TryCreate(dataDir, log);
         }
         string shots = options.ShotsDirectory ?? Directory.GetCurrentDirectory();
         using var driver = new HeadlessDriver(options.Language ?? "en", dataDir);

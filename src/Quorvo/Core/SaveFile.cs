@@ -64,6 +64,8 @@ public sealed class SaveFile
     // Names whose damaged main file could not be renamed aside yet; retried before the next save.
     private readonly HashSet<string> _damagedMain = new(StringComparer.Ordinal);
 
+    private string? _lastSaveFailure;
+
     public SaveFile(string directory, IDebugLog log, IFileOps? ops = null)
     {
         Directory = directory;
@@ -188,10 +190,18 @@ public sealed class SaveFile
         }
         catch (Exception e)
         {
-            _log.Log($"SaveFile: save to {Path.GetFileName(main)} failed: {e.Message}");
+            // A lasting fault (no directory, a full disk) fails every save the same way: say it
+            // once, and again only when it changes or after a save has worked.
+            string failure = $"SaveFile: save to {Path.GetFileName(main)} failed: {e.Message}";
+            if (failure != _lastSaveFailure)
+            {
+                _log.Log(failure);
+                _lastSaveFailure = failure;
+            }
             TryDelete(temporary);
             return false;
         }
+        _lastSaveFailure = null;
         FlushDirectory();
         return true;
     }

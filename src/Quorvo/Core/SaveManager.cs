@@ -49,9 +49,17 @@ public sealed class SaveManager : Component
 
     public void Load()
     {
-        LoadOutcome outcome = File.Load(activeSave.saveName);
+        LoadOutcome outcome = File.Load(SaveFile.DefaultName);
         if (outcome.Record is { } record)
         {
+            // The app keeps one save file: the one it read is the one it writes. A record that
+            // names another file would send every later save there, and the next start would
+            // read the old file again.
+            if (record.saveName != SaveFile.DefaultName)
+            {
+                Engine.Services.Log.Log($"SaveManager: saveName '{record.saveName}' taken as {SaveFile.DefaultName}");
+                record.saveName = SaveFile.DefaultName;
+            }
             activeSave = record;
             Engine.Services.Log.Log("Loaded");
             hasLoaded = true;
@@ -86,7 +94,7 @@ public sealed class SaveManager : Component
 
     public void DeleteSaveData()
     {
-        if (File.Delete(activeSave.saveName))
+        if (File.Delete(SaveFile.DefaultName))
         {
             Engine.Services.Log.Log("Deleted");
         }
