@@ -71,12 +71,25 @@ public sealed class SaveManager : Component
         Save();
     }
 
+    // A data reset not yet fully on disk: every save resets again until one succeeds, so the old
+    // main file is never rotated into the backup and a backup left behind is removed.
+    private bool _resetPending;
+
     public void Save()
     {
-        if (File.Save(activeSave))
+        bool saved = _resetPending ? File.Reset(activeSave) : File.Save(activeSave);
+        if (saved)
         {
+            _resetPending = false;
             Engine.Services.Log.Log("Saved");
         }
+    }
+
+    /// <summary>Saves a record just reset to fresh values, leaving no copy of the erased one on disk.</summary>
+    public void SaveAfterReset()
+    {
+        _resetPending = true;
+        Save();
     }
 
     public void DeleteSaveData()
