@@ -192,7 +192,7 @@ public sealed class DotMatrixMarks : Component
         }
         for (int i = 0; i < dots.Length; i++)
         {
-            var now = (DotMatrixBoard.ColorDePaleta(dots[i].Color.ToBytes()), dots[i].Size.X);
+            var now = (DotMatrixBoard.ColorDePaleta(dots[i].Color.ToBytes()), dots[i].Size.X * dots[i].Scale.X);
             if (now != _shown[i])
             {
                 _shown[i] = now;
