@@ -212,6 +212,7 @@ public static class GridPatternsScreens
             640, 150, Theme.Darker(Accent, 0.9f), 60f);
         start.LocalPosition = new Vector2(0, -700);
         start.Corner = 75f;
+        Ui.MainAction(start);
     }
 
     private static readonly ColorF Ink = new Color32(27, 25, 61);

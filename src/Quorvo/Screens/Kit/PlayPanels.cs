@@ -338,6 +338,7 @@ public static class PlayPanels
         b.Owner = owner;
         b.LocalPosition = new Vector2(0, -330);
         s.Bind(b, action.Handler, action.Run);
+        Ui.MainAction(b);
         b.Add(new ImageElement(action.Name + "Mark", 62, 70, ColorF.White) { Shape = Shape.Triangle, LocalPosition = new Vector2(8, 0) });
         return b;
     }
