@@ -46,8 +46,7 @@ public static class Program
     /// <summary>Finds and rasterises the font, and compiles the drawing code, on a worker while the window opens.</summary>
     private static Task<FontAtlas.Prepared?> PrepareFont(IDebugLog log) => Task.Run(() =>
     {
-        string? path = FontAtlas.Discover(log);
-        FontAtlas.Prepared? prepared = path is null ? null : FontAtlas.Prepare(path, log);
+        FontAtlas.Prepared? prepared = FontAtlas.PrepareFirst(FontAtlas.Candidates(log), log);
         Warmup.PrepareDrawingCode();
         return prepared;
     });

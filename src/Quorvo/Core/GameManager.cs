@@ -157,12 +157,14 @@ public sealed class GameManager : Component
     public int dbRight;
     public int dbElementoActual;
 
-    private static readonly Color32[] DotColours =
+    /// <summary>The Dot Matrix palette: white (empty), then the three paint colours.</summary>
+    public static readonly Color32[] DotColours =
     {
         new(255, 255, 255), new(193, 39, 45), new(252, 238, 33), new(0, 113, 188),
     };
 
-    private static readonly Color32[] ShapeColours =
+    /// <summary>The sixteen code colours of the Shapes and Colors level pictures, item k for element k + 1.</summary>
+    public static readonly Color32[] ShapeColours =
     {
         new(103, 8, 12), new(151, 20, 25), new(193, 39, 45), new(234, 91, 96),
         new(121, 114, 10), new(162, 153, 20), new(204, 193, 29), new(252, 238, 33),

@@ -14,19 +14,13 @@ public delegate void ScreenBuilder(ScreenContext screen);
 /// <summary>
 /// The frame loop, screen registry and input router. One frame runs, in this fixed order:
 /// input events → first-frame steps of components that have not had one → per-frame steps →
-/// due timed sequences → due repeating calls → deferred destroys and a requested screen load
-/// (the new screen's OnLoad runs there). The host draws after <see cref="Step"/> returns.
+/// due timed sequences → due repeating calls → keyboard focus (the keys no step took) →
+/// deferred destroys and a requested screen load (the new screen's OnLoad runs there). The host draws after <see cref="Step"/> returns.
 /// </summary>
 public sealed class Engine
 {
-    private const double Epsilon = 1e-7;
-
     private readonly Dictionary<string, ScreenBuilder> _screens = new(StringComparer.Ordinal);
     private readonly List<Component> _components = new();
-    private readonly List<Sequence> _sequences = new();
-    private readonly List<Sequence> _newSequences = new();
-    private readonly List<Repeating> _repeating = new();
-    private readonly List<Repeating> _newRepeating = new();
     private readonly List<Element> _toDestroy = new();
     private readonly List<InputEvent> _input = new(16);
     private readonly List<InputEvent> _inputWork = new(16);
@@ -42,12 +36,20 @@ public sealed class Engine
     {
         _thread = Environment.CurrentManagedThreadId;
         Services = services;
+        Scheduler = new Scheduler(OnScheduledFault);
+        Focus = new FocusNavigator(this);
         Root = new Element("Canvas", Canvas.Width, Canvas.Height);
         PersistentRoot = Root.Add(new Element("Persistent", Canvas.Width, Canvas.Height));
         ScreenRoot = Root.Add(new Element("Screen", Canvas.Width, Canvas.Height));
     }
 
     public GameServices Services { get; }
+
+    /// <summary>Timed sequences and repeating calls of the components, run after their steps.</summary>
+    public Scheduler Scheduler { get; }
+
+    /// <summary>Keyboard focus over the current screen's buttons, moved with the keys no game step took.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>Everything drawn: the persistent root first, the current screen above it.</summary>
     public Element Root { get; }
@@ -168,6 +170,35 @@ public sealed class Engine
         return HitTest(Root, canvasPoint);
     }
 
+    /// <summary>The hit test without arranging first, for callers that arranged the tree once for many tests.</summary>
+    internal Element? HitTestArranged(Vector2 canvasPoint) => HitTest(Root, canvasPoint);
+
+    /// <summary>
+    /// Presses a button by key exactly as a tap on its centre would: the same events in the same
+    /// order, refused like the tap when something else (the fade overlay, a panel) takes the touch there.
+    /// </summary>
+    internal bool PressAsTap(Element e)
+    {
+        Vector2 p = e.WorldPosition;
+        if (e.IsDestroyed || e.Button is not { } b || HitTest(p) != e)
+        {
+            return false;
+        }
+        Guard(() => b.RaiseDown(p));
+        Guard(b.RaiseEnter);
+        Guard(b.RaiseUp);
+        Guard(b.RaiseExit);
+        if (b.Interactable && HitTest(p) == e)
+        {
+            Guard(b.RaiseClick);
+        }
+        if (e is Slider s)
+        {
+            s.EndDrag();
+        }
+        return true;
+    }
+
     private static Element? HitTest(Element e, Vector2 p)
     {
         if (!e.Active || e.IsDestroyed)
@@ -258,6 +289,7 @@ public sealed class Engine
     {
         _pointer = p;
         _pointerHeld = true;
+        Focus.PointerPressed();
         Element? hit = HitTest(p);
         _pressed = hit;
         _hovered = hit;
@@ -348,6 +380,7 @@ public sealed class Engine
         FrameCount++;
         DeltaTime = deltaTime;
         Time += deltaTime;
+        Scheduler.BeginFrame(Time, FrameCount);
 
         ProcessInput();
 
@@ -372,191 +405,24 @@ public sealed class Engine
             }
         }
 
-        RunSequences();
-        RunRepeating();
+        Scheduler.RunDue();
+        Focus.Step();
         EndOfFrame();
     }
 
-    internal Sequence StartSequence(Component owner, IEnumerator<Wait> steps)
-    {
-        var seq = new Sequence(owner, steps) { LastFrame = FrameCount };
-        if (!owner.IsAlive)
-        {
-            seq.IsRunning = false;
-            return seq;
-        }
-        Advance(seq, Time);
-        if (seq.IsRunning)
-        {
-            _newSequences.Add(seq);
-        }
-        return seq;
-    }
-
-    private void Advance(Sequence seq, double baseTime)
-    {
-        bool more;
-        try
-        {
-            more = seq.Steps.MoveNext();
-        }
-        catch (Exception ex) when (!RethrowErrors)
-        {
-            Services.Log.Log("Sequence failed: " + ex);
-            more = false;
-        }
-        if (!more || !seq.IsRunning)
-        {
-            seq.IsRunning = false;
-            return;
-        }
-        Wait w = seq.Steps.Current;
-        seq.WaitsFrame = w.IsFrame;
-        seq.Due = baseTime + (w.IsFrame ? 0 : Math.Max(0f, w.SecondsToWait));
-    }
-
-    private void RunSequences()
-    {
-        if (_newSequences.Count > 0)
-        {
-            _sequences.AddRange(_newSequences);
-            _newSequences.Clear();
-        }
-        int count = _sequences.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Sequence s = _sequences[i];
-            if (!s.IsRunning || !s.Owner.IsAlive || s.LastFrame >= FrameCount)
-            {
-                continue;
-            }
-            if (s.WaitsFrame || Time + Epsilon >= s.Due)
-            {
-                // Count the next wait from when this one fell due, so short waits keep their total.
-                double baseTime = s.WaitsFrame ? Time : s.Due;
-                s.LastFrame = FrameCount;
-                Advance(s, baseTime);
-            }
-        }
-        int w = 0;
-        for (int i = 0; i < _sequences.Count; i++)
-        {
-            Sequence s = _sequences[i];
-            if (s.IsRunning && s.Owner.IsAlive)
-            {
-                _sequences[w++] = s;
-            }
-        }
-        _sequences.RemoveRange(w, _sequences.Count - w);
-    }
-
-    internal void StopSequences(Component owner)
-    {
-        foreach (Sequence s in _sequences)
-        {
-            if (s.Owner == owner)
-            {
-                s.IsRunning = false;
-            }
-        }
-        foreach (Sequence s in _newSequences)
-        {
-            if (s.Owner == owner)
-            {
-                s.IsRunning = false;
-            }
-        }
-    }
-
     /// <summary>Running sequences of a component, for tests.</summary>
-    public int SequenceCount(Component owner)
-    {
-        int n = 0;
-        foreach (Sequence s in _sequences)
-        {
-            n += s.IsRunning && s.Owner == owner ? 1 : 0;
-        }
-        foreach (Sequence s in _newSequences)
-        {
-            n += s.IsRunning && s.Owner == owner ? 1 : 0;
-        }
-        return n;
-    }
+    public int SequenceCount(Component owner) => Scheduler.SequenceCount(owner);
 
-    internal void StartRepeating(Component owner, Action call, float delay, float interval)
-    {
-        if (!owner.IsAlive)
-        {
-            return;
-        }
-        _newRepeating.Add(new Repeating(owner, call, Time + Math.Max(0f, delay), Math.Max(0f, interval)));
-    }
+    public int RepeatingCount(Component owner) => Scheduler.RepeatingCount(owner);
 
-    internal void CancelRepeating(Component owner)
+    private bool OnScheduledFault(string what, Exception ex)
     {
-        foreach (Repeating r in _repeating)
+        if (RethrowErrors)
         {
-            if (r.Owner == owner)
-            {
-                r.Cancelled = true;
-            }
+            return false;
         }
-        foreach (Repeating r in _newRepeating)
-        {
-            if (r.Owner == owner)
-            {
-                r.Cancelled = true;
-            }
-        }
-    }
-
-    public int RepeatingCount(Component owner)
-    {
-        int n = 0;
-        foreach (Repeating r in _repeating)
-        {
-            n += !r.Cancelled && r.Owner == owner ? 1 : 0;
-        }
-        foreach (Repeating r in _newRepeating)
-        {
-            n += !r.Cancelled && r.Owner == owner ? 1 : 0;
-        }
-        return n;
-    }
-
-    private void RunRepeating()
-    {
-        if (_newRepeating.Count > 0)
-        {
-            _repeating.AddRange(_newRepeating);
-            _newRepeating.Clear();
-        }
-        int count = _repeating.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Repeating r = _repeating[i];
-            if (r.Cancelled || !r.Owner.IsAlive || Time + Epsilon < r.Due)
-            {
-                continue;
-            }
-            // Next due time from the last one, not from now: no drift.
-            r.Due = r.Interval > 0 ? r.Due + r.Interval : Time + Epsilon * 2;
-            if (r.Interval > 0 && r.Due + Epsilon < Time - r.Interval)
-            {
-                r.Due = Time; // far behind after a stall: do not fire a burst
-            }
-            Guard(r.Call);
-        }
-        int w = 0;
-        for (int i = 0; i < _repeating.Count; i++)
-        {
-            Repeating r = _repeating[i];
-            if (!r.Cancelled && r.Owner.IsAlive)
-            {
-                _repeating[w++] = r;
-            }
-        }
-        _repeating.RemoveRange(w, _repeating.Count - w);
+        Services.Log.Log(what + ex);
+        return true;
     }
 
     private void EndOfFrame()
@@ -612,8 +478,8 @@ public sealed class Engine
     private void Kill(Component c)
     {
         c.IsAlive = false;
-        StopSequences(c);
-        CancelRepeating(c);
+        Scheduler.Stop(c);
+        Scheduler.Cancel(c);
     }
 
     private void BuildScreen(string name)
@@ -631,6 +497,7 @@ public sealed class Engine
         ScreenRoot = Root.Add(new Element("Screen", Canvas.Width, Canvas.Height));
         _pressed = null;
         _hovered = null;
+        Focus.ScreenChanged();
         CurrentScreen = name;
 
         var ctx = new ScreenContext(this, ScreenRoot, name);
