@@ -48,6 +48,9 @@ public sealed class FocusNavigator
     private readonly List<int> _rowStarts = new(32);
     private readonly ReadingOrder _order = new();
 
+    // The focus was put where the screen starts, not moved there by the player.
+    private bool _started;
+
     internal FocusNavigator(Engine engine)
     {
         _engine = engine;
@@ -99,10 +102,11 @@ public sealed class FocusNavigator
         }
         if (key == Key.None)
         {
-            if (IsVisible && (Current is null || !IsFocusable(Current)))
+            if (IsVisible && (Current is null || (_started && Current.Button?.Role == ButtonRole.Back) || !IsFocusable(Current)))
             {
-                // No focus yet on this screen (its fade was still running), or the focused button
-                // went away (covered by an end panel, hidden, destroyed): start again.
+                // No focus yet on this screen (its fade was still running), a start on the way back
+                // only because nothing else was there yet (a get-ready panel over the board), or the
+                // focused button went away (covered by an end panel, hidden, destroyed): start again.
                 Collect();
                 Current = Start();
             }
@@ -122,6 +126,7 @@ public sealed class FocusNavigator
         }
         else if (Current is not null)
         {
+            _started &= key is Key.Enter or Key.Space;
             switch (key)
             {
                 case Key.Enter or Key.Space:
@@ -169,6 +174,7 @@ public sealed class FocusNavigator
     /// <summary>The first shown main action in reading order, else the first button that is no way back, else the first.</summary>
     private Element? Start()
     {
+        _started = true;
         foreach (Element e in _buttons)
         {
             if (e.Button!.Role == ButtonRole.Main)

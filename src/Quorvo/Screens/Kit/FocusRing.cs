@@ -50,7 +50,12 @@ public sealed class FocusRing : IFocusIndicator
         Vector2 size = Vector2.Abs(target.WorldSize);
         _ring.LocalPosition = target.WorldPosition - (_ring.Parent?.WorldPosition ?? Vector2.Zero);
         bool round = target is ImageElement { Shape: Shape.Circle or Shape.Ring };
-        float corner = target is ImageElement { Shape: Shape.RoundedRect or Shape.Outline } img ? img.Corner * MathF.Abs(target.WorldScale.Y) : 6f;
+        float corner = target switch
+        {
+            ImageElement { Shape: Shape.RoundedRect or Shape.Outline } img => img.Corner * MathF.Abs(target.WorldScale.Y),
+            Slider => float.MaxValue, // a switch is drawn as a pill
+            _ => 6f,
+        };
         corner = MathF.Min(corner, MathF.Min(size.X, size.Y) / 2);
 
         float bandOut = Gap + BandWidth;
