@@ -10,6 +10,7 @@ public static class AssetCatalog
     [
         .. SoundClips.Entries(),
         .. GridPatternLevels.Entries(),
+        .. UltimateChallengeLevels.Entries(),
     ];
 
     public static AssetEntry Find(string relativePath) =>
