@@ -24,6 +24,9 @@ public class AssetsGeneratorTests
     [Theory]
     [InlineData("Sounds", "*.wav")]
     [InlineData("Levels/GridPatterns", "*.png")]
+    [InlineData("Levels/DotMatrix", "*.png")]
+    [InlineData("Levels/ShapesAndColors", "*.png")]
+    [InlineData("Elements/ShapesAndColors", "*.png")]
     public void Every_committed_file_in_a_generated_folder_has_a_generator(string folder, string pattern)
     {
         string directory = CommittedAssets.PathOf(folder);

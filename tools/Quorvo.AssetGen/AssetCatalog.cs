@@ -10,6 +10,8 @@ public static class AssetCatalog
     [
         .. SoundClips.Entries(),
         .. GridPatternLevels.Entries(),
+        .. ColourLevelGames.Entries(),
+        .. ShapeElements.Entries(),
     ];
 
     public static AssetEntry Find(string relativePath) =>
