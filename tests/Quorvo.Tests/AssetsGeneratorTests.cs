@@ -24,6 +24,7 @@ public class AssetsGeneratorTests
     [Theory]
     [InlineData("Sounds", "*.wav")]
     [InlineData("Levels/GridPatterns", "*.png")]
+    [InlineData("Levels/UltimateChallenge", "*.png")]
     [InlineData("Levels/DotMatrix", "*.png")]
     [InlineData("Levels/ShapesAndColors", "*.png")]
     [InlineData("Elements/ShapesAndColors", "*.png")]
@@ -51,6 +52,7 @@ public class AssetsGeneratorTests
     [Theory]
     [InlineData("Levels/GridPatterns/levels4x4.png")]
     [InlineData("Levels/GridPatterns/levels7x7.png")]
+    [InlineData("Levels/UltimateChallenge/levelsSprite.png")]
     public void Committed_pictures_have_valid_chunk_checksums(string relativePath)
     {
         // The picture decoder used at run time skips CRCs, so a broken one would only show up in other tools.

@@ -12,6 +12,7 @@ public static class AssetCatalog
         .. GridPatternLevels.Entries(),
         .. ColourLevelGames.Entries(),
         .. ShapeElements.Entries(),
+        .. UltimateChallengeLevels.Entries(),
     ];
 
     public static AssetEntry Find(string relativePath) =>

@@ -8,15 +8,10 @@ namespace Quorvo.Core;
 /// </summary>
 public sealed class GameManager : Component
 {
-    [ThreadStatic]
-    private static GameManager? s_instance;
-
     /// <summary>The registered instance.</summary>
-    public static GameManager instance => s_instance ?? throw new InvalidOperationException("GameManager is not registered");
+    public static GameManager instance => Engine.Current?.Get<GameManager>() ?? throw new InvalidOperationException("GameManager is not registered");
 
-    public static GameManager? Registered => s_instance;
-
-    internal static void ResetRegistration() => s_instance = null;
+    public static GameManager? Registered => Engine.Current?.TryGet<GameManager>();
 
     // Fade
     public float fadeInTime = 0.015f;
@@ -176,12 +171,14 @@ public sealed class GameManager : Component
     {
         DotColours.CopyTo(dmPaleta, 0);
         ShapeColours.CopyTo(scPaleta, 0);
-        if (s_instance is null)
+        // The single-instance rule: the first copy registers and lives on, a later copy removes itself.
+        GameManager? registered = Engine.TryGet<GameManager>();
+        if (registered is null)
         {
-            s_instance = this;
+            Engine.Registry.Register(this);
             Engine.KeepAcrossScreens(this);
         }
-        else if (s_instance != this)
+        else if (registered != this)
         {
             Engine.Destroy(Host);
         }

@@ -32,9 +32,15 @@ public sealed class Engine
     private Vector2 _pointer;
     private bool _pointerHeld;
 
+    // The engine this thread built or ran last: what the static names of the long-lived
+    // components (GameManager.instance) resolve through. Every frame sets it before game code runs.
+    [ThreadStatic]
+    private static Engine? t_current;
+
     public Engine(GameServices services)
     {
         _thread = Environment.CurrentManagedThreadId;
+        t_current = this;
         Services = services;
         Scheduler = new Scheduler(OnScheduledFault);
         Focus = new FocusNavigator(this);
@@ -50,6 +56,16 @@ public sealed class Engine
 
     /// <summary>Keyboard focus over the current screen's buttons, moved with the keys no game step took.</summary>
     public FocusNavigator Focus { get; }
+
+    /// <summary>The long-lived components of this engine (one save manager, one game state, one set of cues).</summary>
+    public Registry Registry { get; } = new();
+
+    /// <summary>The engine whose game code runs on this thread, or that it built or ran last; null on any other thread.</summary>
+    public static Engine? Current => t_current;
+
+    public T Get<T>() where T : class => Registry.Get<T>();
+
+    public T? TryGet<T>() where T : class => Registry.TryGet<T>();
 
     /// <summary>Everything drawn: the persistent root first, the current screen above it.</summary>
     public Element Root { get; }
@@ -101,6 +117,7 @@ public sealed class Engine
     /// <summary>Loads a screen at once, outside the frame loop (start-up).</summary>
     public void LoadScreenNow(string name)
     {
+        t_current = this;
         LoadScreen(name);
         EndOfFrame();
     }
@@ -367,12 +384,13 @@ public sealed class Engine
     /// <summary>Advances the clock by <paramref name="deltaTime"/> and runs one frame.</summary>
     public void Step(float deltaTime)
     {
-        // The long-lived components register one instance per thread (so apps built side by side
-        // stay apart); frames run elsewhere would find none of them.
+        // All game code runs on one thread, so shared state is touched without locks; a frame run
+        // from another thread is a fault of the host, not something to absorb.
         if (Environment.CurrentManagedThreadId != _thread)
         {
             throw new InvalidOperationException("the engine must run its frames on the thread that built it");
         }
+        t_current = this;
         if (!(deltaTime >= 0f) || float.IsInfinity(deltaTime))
         {
             deltaTime = 0f;

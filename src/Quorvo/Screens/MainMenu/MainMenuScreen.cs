@@ -131,7 +131,8 @@ public static class MainMenuScreen
     {
         var (game, code, handler) = Games[index];
         ColorF accent = Ui.Accent(game);
-        var (button, _) = Ui.Button(p.Screen, parent, "Game" + code, handler, show, GameButtonWidth, GameButtonHeight, Theme.Panel);
+        var (button, caption) = Ui.Button(p.Screen, parent, "Game" + code, handler, show, GameButtonWidth, GameButtonHeight, Theme.Panel);
+        button.Remove(caption); // a game button carries its own title and info lines instead
         button.LocalPosition = new Vector2(0, y);
         if (index == 0)
         {
