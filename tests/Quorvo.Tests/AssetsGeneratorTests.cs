@@ -24,6 +24,10 @@ public class AssetsGeneratorTests
     [Theory]
     [InlineData("Sounds", "*.wav")]
     [InlineData("Levels/GridPatterns", "*.png")]
+    [InlineData("Levels/UltimateChallenge", "*.png")]
+    [InlineData("Levels/DotMatrix", "*.png")]
+    [InlineData("Levels/ShapesAndColors", "*.png")]
+    [InlineData("Elements/ShapesAndColors", "*.png")]
     [InlineData("Pictures/ClassicMatch", "*.png")]
     [InlineData("Pictures/Dominoes", "*.png")]
     public void Every_committed_file_in_a_generated_folder_has_a_generator(string folder, string pattern)
@@ -50,6 +54,7 @@ public class AssetsGeneratorTests
     [Theory]
     [InlineData("Levels/GridPatterns/levels4x4.png")]
     [InlineData("Levels/GridPatterns/levels7x7.png")]
+    [InlineData("Levels/UltimateChallenge/levelsSprite.png")]
     [InlineData("Pictures/ClassicMatch/cards.png")]
     [InlineData("Pictures/Dominoes/faces.png")]
     public void Committed_pictures_have_valid_chunk_checksums(string relativePath)
