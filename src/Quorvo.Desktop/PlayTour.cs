@@ -73,7 +73,44 @@ public static class PlayTour
         written++;
 
         game.gpGridSize = 4;
+        written += KeyboardFocus(engine, capture, lang);
         return written;
+    }
+
+    /// <summary>The focus ring where a keyboard player first sees it: a game button, a switch, a board cell.</summary>
+    private static int KeyboardFocus(Engine engine, Action<string> capture, string lang)
+    {
+        Load(engine, "MainMenu");
+        Seconds(engine, TouchSeconds);
+        Key(engine, Platform.Key.Tab);
+        Key(engine, Platform.Key.Down);
+        Require(engine.Focus.Current?.Name == "GameGP", "the focus on the second game");
+        capture($"MainMenu-focus_{lang}");
+
+        Load(engine, "Options");
+        Seconds(engine, TouchSeconds);
+        Require(engine.Focus.Current?.Name == "OptionsEasySlider", "the focus on the first switch");
+        capture($"Options-focus_{lang}");
+        Key(engine, Platform.Key.Down);
+        Key(engine, Platform.Key.Down);
+        Key(engine, Platform.Key.Down);
+        Require(engine.Focus.Current?.Name == "ResetButton", "the focus on delete data");
+        capture($"Options-focus-reset_{lang}");
+
+        StartStaged(engine, 5);
+        Seconds(engine, ReadySeconds);
+        WaitForTouches(engine, GameManager.instance);
+        Key(engine, Platform.Key.Right);
+        Key(engine, Platform.Key.Down);
+        capture($"GridPatternsGame-focus_{lang}");
+        GameManager.instance.gpGridSize = 4;
+        return 4;
+    }
+
+    private static void Key(Engine engine, Key key)
+    {
+        engine.KeyPressed(key);
+        engine.Step(ScreenshotTour.FrameTime);
     }
 
     private static void StartStaged(Engine engine, int n)
