@@ -39,12 +39,15 @@ public sealed class DesktopInput
     {
         for (int i = 0; i < Keys.Length; i++)
         {
-            if (Raylib.IsKeyPressed(Keys[i]))
+            // A held arrow repeats like a held Tab, so focus and board cursors can run along a row;
+            // Enter, Space and the rest act once per press.
+            bool repeats = GameKeys[i] is Key.Left or Key.Right or Key.Up or Key.Down;
+            if (Raylib.IsKeyPressed(Keys[i]) || (repeats && Raylib.IsKeyPressedRepeat(Keys[i])))
             {
                 engine.KeyPressed(GameKeys[i]);
             }
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab) || Raylib.IsKeyPressedRepeat(KeyboardKey.Tab))
         {
             bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
             engine.KeyPressed(shift ? Key.ShiftTab : Key.Tab);

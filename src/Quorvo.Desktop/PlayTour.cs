@@ -65,7 +65,45 @@ public static class PlayTour
         {
             written += Run(engine, capture, lang, game);
         }
+        written += KeyboardFocus(engine, capture, lang);
         return written;
+    }
+
+    /// <summary>The focus ring where a keyboard player first sees it: a game button, a switch, a board cell.</summary>
+    private static int KeyboardFocus(Engine engine, Action<string> capture, string lang)
+    {
+        Load(engine, "MainMenu");
+        Seconds(engine, TouchSeconds);
+        Key(engine, Platform.Key.Tab);
+        Key(engine, Platform.Key.Down);
+        Require(engine.Focus.Current?.Name == "GameGP", "the focus on the second game");
+        capture($"MainMenu-focus_{lang}");
+
+        Load(engine, "Options");
+        Seconds(engine, TouchSeconds);
+        Require(engine.Focus.Current?.Name == "OptionsEasySlider", "the focus on the first switch");
+        capture($"Options-focus_{lang}");
+        Key(engine, Platform.Key.Down);
+        Key(engine, Platform.Key.Down);
+        Key(engine, Platform.Key.Down);
+        Require(engine.Focus.Current?.Name == "ResetButton", "the focus on delete data");
+        capture($"Options-focus-reset_{lang}");
+
+        Game grid = Games().First();
+        StartStaged(engine, grid, 5);
+        Seconds(engine, ReadySeconds);
+        WaitForTouches(engine, grid.Description.Fields);
+        Key(engine, Platform.Key.Right);
+        Key(engine, Platform.Key.Down);
+        capture($"GridPatternsGame-focus_{lang}");
+        grid.Choose(4);
+        return 4;
+    }
+
+    private static void Key(Engine engine, Key key)
+    {
+        engine.KeyPressed(key);
+        engine.Step(ScreenshotTour.FrameTime);
     }
 
     private static int Run(Engine engine, Action<string> capture, string lang, Game game)

@@ -1,4 +1,5 @@
 using Quorvo.AssetGen.Levels;
+using Quorvo.AssetGen.Pictures;
 using Quorvo.AssetGen.Sound;
 
 namespace Quorvo.AssetGen;
@@ -12,6 +13,9 @@ public static class AssetCatalog
         .. GridPatternLevels.Entries(),
         .. ColourLevelGames.Entries(),
         .. ShapeElements.Entries(),
+        .. UltimateChallengeLevels.Entries(),
+        .. CardPictures.Entries(),
+        .. DominoFacePictures.Entries(),
     ];
 
     public static AssetEntry Find(string relativePath) =>
