@@ -75,7 +75,7 @@ public static class CommandLine
           --bench-scene NAME   show one screen instead of the main menu: menu, stats, grid7
           --bench-report FILE  write frame times, CPU time and peak memory to FILE at the end
 
-        Keys: Escape or Backspace goes back; Enter, Space and the arrow keys as the screen says.
+        Keys: Escape on the main menu quits; every other screen goes back by its back button.
         """;
 
     private const int MaxWindowSide = 16384;

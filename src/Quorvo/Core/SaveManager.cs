@@ -49,9 +49,17 @@ public sealed class SaveManager : Component
 
     public void Load()
     {
-        LoadOutcome outcome = File.Load(activeSave.saveName);
+        LoadOutcome outcome = File.Load(SaveFile.DefaultName);
         if (outcome.Record is { } record)
         {
+            // The app keeps one save file: the one it read is the one it writes. A record that
+            // names another file would send every later save there, and the next start would
+            // read the old file again.
+            if (record.saveName != SaveFile.DefaultName)
+            {
+                Engine.Services.Log.Log($"SaveManager: saveName '{record.saveName}' taken as {SaveFile.DefaultName}");
+                record.saveName = SaveFile.DefaultName;
+            }
             activeSave = record;
             Engine.Services.Log.Log("Loaded");
             hasLoaded = true;
@@ -63,17 +71,30 @@ public sealed class SaveManager : Component
         Save();
     }
 
+    // A data reset not yet fully on disk: every save resets again until one succeeds, so the old
+    // main file is never rotated into the backup and a backup left behind is removed.
+    private bool _resetPending;
+
     public void Save()
     {
-        if (File.Save(activeSave))
+        bool saved = _resetPending ? File.Reset(activeSave) : File.Save(activeSave);
+        if (saved)
         {
+            _resetPending = false;
             Engine.Services.Log.Log("Saved");
         }
     }
 
+    /// <summary>Saves a record just reset to fresh values, leaving no copy of the erased one on disk.</summary>
+    public void SaveAfterReset()
+    {
+        _resetPending = true;
+        Save();
+    }
+
     public void DeleteSaveData()
     {
-        if (File.Delete(activeSave.saveName))
+        if (File.Delete(SaveFile.DefaultName))
         {
             Engine.Services.Log.Log("Deleted");
         }
