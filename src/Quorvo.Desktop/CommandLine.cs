@@ -75,7 +75,8 @@ public static class CommandLine
           --bench-scene NAME   show one screen instead of the main menu: menu, stats, grid7
           --bench-report FILE  write frame times, CPU time and peak memory to FILE at the end
 
-        Keys: Escape on the main menu quits; every other screen goes back by its back button.
+        Keys: Tab / Shift+Tab and the arrow keys move the focus over a screen's buttons, Enter or
+        Space presses the focused one; Escape on the main menu quits and does nothing elsewhere.
         """;
 
     private const int MaxWindowSide = 16384;

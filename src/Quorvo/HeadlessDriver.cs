@@ -56,9 +56,9 @@ public sealed class HeadlessDriver : IDisposable, IScenarioHost
 
     public string DataDirectory { get; }
 
-    public SaveData Save => SaveManager.instance.activeSave;
+    public SaveData Save => Engine.Get<SaveManager>().activeSave;
 
-    public GameManager Game => GameManager.instance;
+    public GameManager Game => Engine.Get<GameManager>();
 
     public string SaveFilePath => Path.Combine(DataDirectory, SaveFile.DefaultName + SaveFile.Extension);
 

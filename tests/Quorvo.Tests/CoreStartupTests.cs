@@ -133,6 +133,25 @@ public class CoreStartupTests
     }
 
     [Fact]
+    public void Two_apps_side_by_side_on_one_thread_each_reach_their_own_long_lived_components()
+    {
+        using var first = new HeadlessDriver("en");
+        using var second = new HeadlessDriver("es");
+        first.Tap("ShowOptions");
+        first.WaitForScreen("Options");
+        first.Tap("OptionsEasySlider"); // the switch writes through SaveManager.instance
+
+        Assert.True(first.Save.easyMode);
+        Assert.False(second.Save.easyMode);
+        Assert.Same(first.Save, SaveManager.instance.activeSave); // the app that ran last
+        Assert.NotSame(first.Game, second.Game);
+        Assert.Equal(("en", "es"), (first.Save.language, second.Save.language));
+        second.Frames(1);
+        Assert.Same(second.Game, GameManager.instance);
+        Assert.Throws<InvalidOperationException>(() => second.Engine.Registry.Register(first.Game));
+    }
+
+    [Fact]
     public void The_palettes_hold_their_colours_from_the_first_frame_of_the_main_menu()
     {
         using var d = new HeadlessDriver();

@@ -1,4 +1,5 @@
 using Quorvo.AssetGen.Levels;
+using Quorvo.AssetGen.Pictures;
 using Quorvo.AssetGen.Sound;
 
 namespace Quorvo.AssetGen;
@@ -10,6 +11,11 @@ public static class AssetCatalog
     [
         .. SoundClips.Entries(),
         .. GridPatternLevels.Entries(),
+        .. ColourLevelGames.Entries(),
+        .. ShapeElements.Entries(),
+        .. UltimateChallengeLevels.Entries(),
+        .. CardPictures.Entries(),
+        .. DominoFacePictures.Entries(),
     ];
 
     public static AssetEntry Find(string relativePath) =>

@@ -353,11 +353,16 @@ public sealed class SaveFile
         {
             string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
             string prefix = Path.Combine(Directory, name + Extension + ".corrupt-");
-            string target = prefix + stamp;
-            for (int i = 2; _ops.Exists(target); i++)
+            // Copies of the same millisecond count on from the newest one still there, so a
+            // name freed by pruning is never reused for a newer copy (it would sort as the oldest).
+            int last = 0;
+            foreach (string copy in _ops.Files(Directory, name + Extension + ".corrupt-" + stamp + "*"))
             {
-                target = prefix + stamp + "-" + i.ToString(CultureInfo.InvariantCulture);
+                string rest = Path.GetFileName(copy)[(name.Length + Extension.Length + ".corrupt-".Length + stamp.Length)..];
+                int n = rest.Length == 0 ? 1 : int.TryParse(rest.TrimStart('-'), NumberStyles.None, CultureInfo.InvariantCulture, out int k) ? k : 1;
+                last = Math.Max(last, n);
             }
+            string target = last == 0 ? prefix + stamp : prefix + stamp + "-" + (last + 1).ToString("D3", CultureInfo.InvariantCulture);
             _ops.Move(path, target, overwrite: false);
             _log.Log($"SaveFile: kept {Path.GetFileName(path)} aside as {Path.GetFileName(target)}");
 

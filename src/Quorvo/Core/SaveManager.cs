@@ -8,16 +8,11 @@ namespace Quorvo.Core;
 /// </summary>
 public sealed class SaveManager : Component
 {
-    [ThreadStatic]
-    private static SaveManager? s_instance;
-
     private SaveFile? _file;
 
-    public static SaveManager instance => s_instance ?? throw new InvalidOperationException("SaveManager is not registered");
+    public static SaveManager instance => Engine.Current?.Get<SaveManager>() ?? throw new InvalidOperationException("SaveManager is not registered");
 
-    public static SaveManager? Registered => s_instance;
-
-    internal static void ResetRegistration() => s_instance = null;
+    public static SaveManager? Registered => Engine.Current?.TryGet<SaveManager>();
 
     /// <summary>The record in use; every screen reads and changes it in place.</summary>
     public SaveData activeSave = new();
@@ -29,17 +24,19 @@ public sealed class SaveManager : Component
 
     public override void OnLoad()
     {
-        if (s_instance is null)
+        // The single-instance rule: the first copy registers and lives on, a later copy removes itself.
+        SaveManager? registered = Engine.TryGet<SaveManager>();
+        if (registered is null)
         {
-            s_instance = this;
+            Engine.Registry.Register(this);
             Engine.KeepAcrossScreens(this);
         }
-        else if (s_instance != this)
+        else if (registered != this)
         {
             Engine.Destroy(Host);
         }
         Load();
-        s_instance.activeSave.language = IsSpanish(Engine.Services.System.SystemLanguage) ? "es" : "en";
+        Engine.Get<SaveManager>().activeSave.language = IsSpanish(Engine.Services.System.SystemLanguage) ? "es" : "en";
     }
 
     public static bool IsSpanish(string? systemLanguage) =>

@@ -14,8 +14,8 @@ public delegate void ScreenBuilder(ScreenContext screen);
 /// <summary>
 /// The frame loop, screen registry and input router. One frame runs, in this fixed order:
 /// input events → first-frame steps of components that have not had one → per-frame steps →
-/// due timed sequences → due repeating calls → deferred destroys and a requested screen load
-/// (the new screen's OnLoad runs there). The host draws after <see cref="Step"/> returns.
+/// due timed sequences → due repeating calls → keyboard focus (the keys no step took) →
+/// deferred destroys and a requested screen load (the new screen's OnLoad runs there). The host draws after <see cref="Step"/> returns.
 /// </summary>
 public sealed class Engine
 {
@@ -32,11 +32,18 @@ public sealed class Engine
     private Vector2 _pointer;
     private bool _pointerHeld;
 
+    // The engine this thread built or ran last: what the static names of the long-lived
+    // components (GameManager.instance) resolve through. Every frame sets it before game code runs.
+    [ThreadStatic]
+    private static Engine? t_current;
+
     public Engine(GameServices services)
     {
         _thread = Environment.CurrentManagedThreadId;
+        t_current = this;
         Services = services;
         Scheduler = new Scheduler(OnScheduledFault);
+        Focus = new FocusNavigator(this);
         Root = new Element("Canvas", Canvas.Width, Canvas.Height);
         PersistentRoot = Root.Add(new Element("Persistent", Canvas.Width, Canvas.Height));
         ScreenRoot = Root.Add(new Element("Screen", Canvas.Width, Canvas.Height));
@@ -46,6 +53,19 @@ public sealed class Engine
 
     /// <summary>Timed sequences and repeating calls of the components, run after their steps.</summary>
     public Scheduler Scheduler { get; }
+
+    /// <summary>Keyboard focus over the current screen's buttons, moved with the keys no game step took.</summary>
+    public FocusNavigator Focus { get; }
+
+    /// <summary>The long-lived components of this engine (one save manager, one game state, one set of cues).</summary>
+    public Registry Registry { get; } = new();
+
+    /// <summary>The engine whose game code runs on this thread, or that it built or ran last; null on any other thread.</summary>
+    public static Engine? Current => t_current;
+
+    public T Get<T>() where T : class => Registry.Get<T>();
+
+    public T? TryGet<T>() where T : class => Registry.TryGet<T>();
 
     /// <summary>Everything drawn: the persistent root first, the current screen above it.</summary>
     public Element Root { get; }
@@ -97,6 +117,7 @@ public sealed class Engine
     /// <summary>Loads a screen at once, outside the frame loop (start-up).</summary>
     public void LoadScreenNow(string name)
     {
+        t_current = this;
         LoadScreen(name);
         EndOfFrame();
     }
@@ -164,6 +185,35 @@ public sealed class Engine
     {
         ArrangeAll(Root);
         return HitTest(Root, canvasPoint);
+    }
+
+    /// <summary>The hit test without arranging first, for callers that arranged the tree once for many tests.</summary>
+    internal Element? HitTestArranged(Vector2 canvasPoint) => HitTest(Root, canvasPoint);
+
+    /// <summary>
+    /// Presses a button by key exactly as a tap on its centre would: the same events in the same
+    /// order, refused like the tap when something else (the fade overlay, a panel) takes the touch there.
+    /// </summary>
+    internal bool PressAsTap(Element e)
+    {
+        Vector2 p = e.WorldPosition;
+        if (e.IsDestroyed || e.Button is not { } b || HitTest(p) != e)
+        {
+            return false;
+        }
+        Guard(() => b.RaiseDown(p));
+        Guard(b.RaiseEnter);
+        Guard(b.RaiseUp);
+        Guard(b.RaiseExit);
+        if (b.Interactable && HitTest(p) == e)
+        {
+            Guard(b.RaiseClick);
+        }
+        if (e is Slider s)
+        {
+            s.EndDrag();
+        }
+        return true;
     }
 
     private static Element? HitTest(Element e, Vector2 p)
@@ -256,6 +306,7 @@ public sealed class Engine
     {
         _pointer = p;
         _pointerHeld = true;
+        Focus.PointerPressed();
         Element? hit = HitTest(p);
         _pressed = hit;
         _hovered = hit;
@@ -350,12 +401,13 @@ public sealed class Engine
     /// <summary>Advances the clock by <paramref name="deltaTime"/> and runs one frame.</summary>
     public void Step(float deltaTime)
     {
-        // The long-lived components register one instance per thread (so apps built side by side
-        // stay apart); frames run elsewhere would find none of them.
+        // All game code runs on one thread, so shared state is touched without locks; a frame run
+        // from another thread is a fault of the host, not something to absorb.
         if (Environment.CurrentManagedThreadId != _thread)
         {
             throw new InvalidOperationException("the engine must run its frames on the thread that built it");
         }
+        t_current = this;
         if (!(deltaTime >= 0f) || float.IsInfinity(deltaTime))
         {
             deltaTime = 0f;
@@ -390,6 +442,7 @@ public sealed class Engine
         }
 
         Scheduler.RunDue();
+        Focus.Step();
         EndOfFrame();
     }
 
@@ -480,6 +533,7 @@ public sealed class Engine
         ScreenRoot = Root.Add(new Element("Screen", Canvas.Width, Canvas.Height));
         _pressed = null;
         _hovered = null;
+        Focus.ScreenChanged();
         CurrentScreen = name;
 
         var ctx = new ScreenContext(this, ScreenRoot, name);

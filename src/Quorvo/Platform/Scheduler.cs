@@ -270,9 +270,11 @@ public sealed class Scheduler
             }
             // Next due time from the last one, not from now: no drift.
             r.Due = r.Interval > 0 ? r.Due + r.Interval : Time + Epsilon * 2;
-            if (r.Interval > 0 && r.Due + Epsilon < Time - r.Interval)
+            if (r.Interval > 0 && r.Due <= Time + Epsilon)
             {
-                r.Due = Time; // far behind after a stall: do not fire a burst
+                // More than one interval behind (a stall): this firing stands for the missed ones
+                // and the interval counts from it, so no second call follows on the next frame.
+                r.Due = Time + r.Interval;
             }
             try
             {
