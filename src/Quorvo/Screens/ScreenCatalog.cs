@@ -18,6 +18,7 @@ public static class ScreenCatalog
         Games.GridPatterns.GridPatternsScreens.Register(engine);
         Games.DotMatrix.DotMatrixScreens.Register(engine);
         Games.ShapesAndColors.ShapesAndColorsScreens.Register(engine);
+        Games.DominoBlocks.DominoBlocksScreens.Register(engine);
         RegisterInterim(engine);
     }
 
@@ -89,19 +90,6 @@ public static class ScreenCatalog
             A<ClassicMatchNavigation>("MODE 4", "MODO 4", "ClassicMatchTutorial(4)", n => n.ClassicMatchTutorial(4))));
         Reg("ClassicMatchTutorial", Screen<ClassicMatchNavigation>("ClassicMatchTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", cmEn, cmEs, GameKind.ClassicMatch, cmMenu, cmPlay));
         Reg("ClassicMatchGame", Screen<ClassicMatchNavigation>("ClassicMatchGameLanguage", "CLASSIC MATCH", "EMPAREJAR CLÁSICO", cmEn, cmEs, GameKind.ClassicMatch, cmMenu, cmPlay, cmMenu, cmBack));
-
-        // Domino Blocks
-        var dbBack = A<DominoBlocksNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "DominoBlocksBackToMainMenu", n => n.DominoBlocksBackToMainMenu());
-        var dbMenu = A<DominoBlocksNavigation>("MENU", "MENÚ", "DominoBlocksMenu", n => n.DominoBlocksMenu());
-        var dbPlay = A<DominoBlocksNavigation>("PLAY", "JUGAR", "DominoBlocks", n => n.DominoBlocks());
-        const string dbEn = "Domino Blocks";
-        const string dbEs = "Fichas de dominó";
-        Reg("DominoBlocks", Screen<DominoBlocksNavigation>("DominoBlocksLanguage", "DOMINO BLOCKS", "FICHAS DE DOMINÓ", dbEn, dbEs, GameKind.DominoBlocks, dbBack,
-            A<DominoBlocksNavigation>("STAGES", "ETAPAS", "DominoBlocksTutorial(2)", n => n.DominoBlocksTutorial(2)),
-            A<DominoBlocksNavigation>("ENDLESS", "SIN FIN", "DominoBlocksTutorial(1)", n => n.DominoBlocksTutorial(1))));
-        Reg("DominoBlocksTutorial", Screen<DominoBlocksNavigation>("DominoBlocksTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", dbEn, dbEs, GameKind.DominoBlocks, dbMenu, dbPlay));
-        Reg("DominoBlocksGame", Screen<DominoBlocksNavigation>("DominoBlocksGameLanguage", "DOMINO BLOCKS", "FICHAS DE DOMINÓ", dbEn, dbEs, GameKind.DominoBlocks, dbMenu, dbPlay, dbMenu, dbBack));
-        Reg("DominoBlocksEndless", Screen<DominoBlocksNavigation>("DominoBlocksEndlessLanguage", "ENDLESS MODE", "MODO SIN FIN", dbEn, dbEs, GameKind.DominoBlocks, dbMenu, dbPlay, dbMenu, dbBack));
 
         // Ultimate Challenge
         var ucBack = A<UltimateChallengeNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "UltimateChallengeBackToMainMenu", n => n.UltimateChallengeBackToMainMenu());
