@@ -74,7 +74,7 @@ public class NavigationTests
         { "UltimateChallengeGame", "UltimateChallengeNext", true, "UltimateChallengeGame", "ucLevelPlaying", 1 },
         { "UltimateChallengeGame", "UltimateChallengeMenu", true, "UltimateChallengePages", null, 0 },
         { "UltimateChallengePages", "UltimateChallengeMenuNextPage", true, "UltimateChallengePages", "ucPaginaActual", 2 },
-        { "UltimateChallengePages", "UltimateChallengeMenuLastPage", true, "UltimateChallengePages", "ucPaginaActual", 0 },
+        { "UltimateChallengePages", "UltimateChallengeMenuLastPage", true, "UltimateChallengePages", "ucPaginaActual", 1 }, // never before the first page
         { "UltimateChallengePages", "UltimateChallengeBackToMainMenu", true, "MainMenu", null, 0 },
         { "Options", "OptionsDeleteData", true, "OptionsDeleteData", null, 0 },
         { "OptionsDeleteData", "OptionsMainScene", true, "Options", null, 0 },
