@@ -1,4 +1,5 @@
 using Quorvo.AssetGen.Levels;
+using Quorvo.AssetGen.Pictures;
 using Quorvo.AssetGen.Sound;
 
 namespace Quorvo.AssetGen;
@@ -13,6 +14,8 @@ public static class AssetCatalog
         .. ColourLevelGames.Entries(),
         .. ShapeElements.Entries(),
         .. UltimateChallengeLevels.Entries(),
+        .. CardPictures.Entries(),
+        .. DominoFacePictures.Entries(),
     ];
 
     public static AssetEntry Find(string relativePath) =>

@@ -28,6 +28,9 @@ public sealed class Picture
 
     public string Name { get; }
 
+    /// <summary>Drawn with smoothing and mipmaps when scaled (drawings); otherwise pixel for pixel (pixel art, level pictures).</summary>
+    public bool Smooth { get; set; }
+
     /// <summary>Pixels row by row from the top; the host uploads these as they stand.</summary>
     public ReadOnlySpan<Color32> TopDownPixels => _pixels;
 
