@@ -6,7 +6,7 @@ namespace Quorvo.Desktop;
 
 /// <summary>
 /// GPU copies of the library's decoded pictures, made on first draw (textures need the window)
-/// with point filtering so pixel art stays crisp. Pictures no screen has drawn for a while are
+/// with point filtering so pixel art stays crisp (painted art smooth, with mipmaps). Pictures no screen has drawn for a while are
 /// released, so screens that build pictures of their own do not pile up textures.
 /// </summary>
 public sealed unsafe class PictureTextures : IDisposable
@@ -56,7 +56,16 @@ public sealed unsafe class PictureTextures : IDisposable
             _log.Log($"Picture '{picture.Name}' ({picture.Width}x{picture.Height}) could not be uploaded");
             return default;
         }
-        Raylib.SetTextureFilter(tex, TextureFilter.Point);
+        if (picture.Smooth)
+        {
+            // Painted art is shown well below its own size in small places (menu tiles): mipmaps keep it clean there.
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(tex, TextureFilter.Point);
+        }
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }

@@ -1,4 +1,5 @@
 using Quorvo.AssetGen.Levels;
+using Quorvo.AssetGen.Pictures;
 using Quorvo.AssetGen.Sound;
 
 namespace Quorvo.AssetGen;
@@ -10,6 +11,7 @@ public static class AssetCatalog
     [
         .. SoundClips.Entries(),
         .. GridPatternLevels.Entries(),
+        .. SequenceDevicePictures.Entries(),
     ];
 
     public static AssetEntry Find(string relativePath) =>
