@@ -61,7 +61,7 @@ public static class CommandLine
           --headless           play the scenario without a window (with --script)
           --shots-dir DIR      where the scenario's shot lines write their pictures
 
-        Keys: Escape or Backspace goes back; Enter, Space and the arrow keys as the screen says.
+        Keys: Escape on the main menu quits; every other screen goes back by its back button.
         """;
 
     private const int MaxWindowSide = 16384;

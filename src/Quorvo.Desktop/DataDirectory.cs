@@ -1,3 +1,5 @@
+using Quorvo.Platform;
+
 namespace Quorvo.Desktop;
 
 /// <summary>Where the save file lives: the command line, else the per-user data folder of the OS.</summary>
@@ -23,5 +25,24 @@ public static class DataDirectory
         }
         string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return Path.Combine(home, ".local", "share", AppFolder);
+    }
+
+    /// <summary>
+    /// Makes the directory if it is missing. When it cannot be made (a file in the way, no
+    /// permission) every mode plays on alike: the record stays in memory and nothing is saved,
+    /// which is said once here.
+    /// </summary>
+    public static bool TryCreate(string dir, IDebugLog log)
+    {
+        try
+        {
+            Directory.CreateDirectory(dir);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Log($"Data directory {dir} could not be created ({ex.Message}): playing on without saving");
+            return false;
+        }
     }
 }

@@ -7,7 +7,7 @@ namespace Quorvo.Desktop;
 /// <summary>The mouse as a finger and the keyboard as the device keys, fed to the engine each frame.</summary>
 public sealed class DesktopInput
 {
-    // Backspace doubles as the phone's back key.
+    // Escape is the back key; Backspace goes through for games that erase with it, and quits nothing.
     private static readonly KeyboardKey[] Keys =
     [
         KeyboardKey.Escape, KeyboardKey.Backspace, KeyboardKey.Enter, KeyboardKey.KpEnter, KeyboardKey.Space,

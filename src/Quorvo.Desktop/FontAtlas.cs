@@ -96,16 +96,16 @@ public sealed unsafe class FontAtlas : IDisposable
         return cps.ToArray();
     }
 
-    /// <summary>A bold sans font file: fontconfig's choice, then well-known places; null when there is none.</summary>
-    public static string? Discover(IDebugLog log)
+    /// <summary>
+    /// Bold sans font files to try in order: fontconfig's choice, then well-known places. Each
+    /// is only a candidate: <see cref="Prepare"/> checks the file before loading it.
+    /// </summary>
+    public static IEnumerable<string> Candidates(IDebugLog log)
     {
-        if (!OperatingSystem.IsWindows())
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        if (!OperatingSystem.IsWindows() && AskFontconfig(log) is { } fc && IsUsableFile(fc) && seen.Add(fc))
         {
-            string? fc = AskFontconfig(log);
-            if (fc != null && IsUsableFile(fc))
-            {
-                return fc;
-            }
+            yield return fc;
         }
         string? windir = Environment.GetEnvironmentVariable("WINDIR");
         if (OperatingSystem.IsWindows() && !string.IsNullOrEmpty(windir))
@@ -113,17 +113,29 @@ public sealed unsafe class FontAtlas : IDisposable
             foreach (string f in new[] { "segoeuib.ttf", "arialbd.ttf" })
             {
                 string p = Path.Combine(windir, "Fonts", f);
-                if (IsUsableFile(p))
+                if (IsUsableFile(p) && seen.Add(p))
                 {
-                    return p;
+                    yield return p;
                 }
             }
         }
         foreach (string p in WellKnownPaths)
         {
-            if (IsUsableFile(p))
+            if (IsUsableFile(p) && seen.Add(p))
             {
-                return p;
+                yield return p;
+            }
+        }
+    }
+
+    /// <summary>The first candidate that passes its check and rasterises; null when none does (the built-in font then serves).</summary>
+    public static Prepared? PrepareFirst(IEnumerable<string> candidates, IDebugLog log)
+    {
+        foreach (string path in candidates)
+        {
+            if (Prepare(path, log) is { } prepared)
+            {
+                return prepared;
             }
         }
         return null;
@@ -180,11 +192,23 @@ public sealed unsafe class FontAtlas : IDisposable
         byte[] data;
         try
         {
+            long size = new FileInfo(path).Length;
+            if (size > FontCheck.MaxBytes)
+            {
+                log.Log($"Font {path} rejected: {size} bytes, larger than any font this game expects");
+                return null;
+            }
             data = File.ReadAllBytes(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Log($"Font {path} could not be read: {ex.Message}");
+            return null;
+        }
+        // The native loader trusts every offset in the file; a damaged one would end the process.
+        if (FontCheck.Problem(data) is { } problem)
+        {
+            log.Log($"Font {path} rejected: {problem}");
             return null;
         }
         int[] cps = Codepoints();
@@ -245,8 +269,7 @@ public sealed unsafe class FontAtlas : IDisposable
                 return new FontAtlas(font, prepared.White, owned: true, prepared.Path);
             }
             log.Log($"Font {prepared.Path}: texture upload failed");
-            Raylib.UnloadFontData(prepared.Glyphs, prepared.Count);
-            Raylib.MemFree(prepared.Recs);
+            prepared.ReleaseGlyphs();
         }
         log.Log("No TrueType font found: using raylib's built-in font");
         // raylib already points shapes at a white glyph of its built-in font.
@@ -286,6 +309,19 @@ public sealed unsafe class FontAtlas : IDisposable
         internal Image Atlas { get; }
 
         internal Rectangle White { get; }
+
+        /// <summary>Frees an atlas that will not be uploaded.</summary>
+        public void Discard()
+        {
+            Raylib.UnloadImage(Atlas);
+            ReleaseGlyphs();
+        }
+
+        internal void ReleaseGlyphs()
+        {
+            Raylib.UnloadFontData(Glyphs, Count);
+            Raylib.MemFree(Recs);
+        }
     }
 
     /// <summary>Width of a run of text in pixels at <paramref name="pixelSize"/>, as DrawTextEx places it.</summary>

@@ -46,8 +46,7 @@ public static class Program
     /// <summary>Finds and rasterises the font, and compiles the drawing code, on a worker while the window opens.</summary>
     private static Task<FontAtlas.Prepared?> PrepareFont(IDebugLog log) => Task.Run(() =>
     {
-        string? path = FontAtlas.Discover(log);
-        FontAtlas.Prepared? prepared = path is null ? null : FontAtlas.Prepare(path, log);
+        FontAtlas.Prepared? prepared = FontAtlas.PrepareFirst(FontAtlas.Candidates(log), log);
         Warmup.PrepareDrawingCode();
         return prepared;
     });
@@ -55,15 +54,7 @@ public static class Program
     private static int Play(CommandLineOptions options, IDebugLog log)
     {
         string dataDir = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            // The game still runs; the save layer logs each failed write and keeps the record in memory.
-            log.Log($"Data directory {dataDir} could not be created: {ex.Message}");
-        }
+        DataDirectory.TryCreate(dataDir, log);
         string language = options.Language
             ?? DesktopSystem.DetectLanguage(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, !OperatingSystem.IsWindows());
         var system = new DesktopSystem(language, log);

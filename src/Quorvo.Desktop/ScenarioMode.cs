@@ -24,7 +24,7 @@ public static class ScenarioMode
         string? dataDir = options.DataDirectory is null ? null : DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
         if (dataDir != null)
         {
-            Directory.CreateDirectory(dataDir);
+            DataDirectory.TryCreate(dataDir, log);
         }
         string shots = options.ShotsDirectory ?? Directory.GetCurrentDirectory();
         using var driver = new HeadlessDriver(options.Language ?? "en", dataDir);
@@ -33,11 +33,7 @@ public static class ScenarioMode
             return Play(driver, driver, script, shots);
         }
 
-        Task<FontAtlas.Prepared?> font = Task.Run(() =>
-        {
-            string? path = FontAtlas.Discover(log);
-            return path is null ? null : FontAtlas.Prepare(path, log);
-        });
+        Task<FontAtlas.Prepared?> font = Task.Run(() => FontAtlas.PrepareFirst(FontAtlas.Candidates(log), log));
         if (!DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log))
         {
             return FailedExitCode;

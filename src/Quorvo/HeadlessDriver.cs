@@ -20,11 +20,19 @@ public sealed class HeadlessDriver : IDisposable, IScenarioHost
     {
         _ownsDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "quorvo-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(DataDirectory);
         System = new HeadlessSystem(language);
         Random = new ScriptedRandom(seed);
         Sound = new RecordingSound();
         Log = new MemoryLog();
+        try
+        {
+            Directory.CreateDirectory(DataDirectory);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // As in a real run: the game plays on and its saves fail quietly.
+            Log.Log($"Data directory {DataDirectory} could not be created: {ex.Message}");
+        }
         App = QuorvoApp.Create(new GameServices(Sound, System, Random, Log, DataDirectory));
         Engine.RethrowErrors = true;
         Sound.Clock = () => Engine.Time;
@@ -48,11 +56,11 @@ public sealed class HeadlessDriver : IDisposable, IScenarioHost
 
     public string DataDirectory { get; }
 
-    public SaveData Save => SaveManager.instance.activeSave;
+    public SaveData Save => Engine.Get<SaveManager>().activeSave;
 
-    public GameManager Game => GameManager.instance;
+    public GameManager Game => Engine.Get<GameManager>();
 
-    public string SaveFilePath => Path.Combine(DataDirectory, Save.saveName + ".qv");
+    public string SaveFilePath => Path.Combine(DataDirectory, SaveFile.DefaultName + SaveFile.Extension);
 
     public void Frames(int n = 1)
     {

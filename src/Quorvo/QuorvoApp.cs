@@ -15,10 +15,6 @@ public sealed class QuorvoApp
 
     public static QuorvoApp Create(GameServices services)
     {
-        // A new app starts with no long-lived components registered (tests build many apps).
-        SaveManager.ResetRegistration();
-        GameManager.ResetRegistration();
-        SoundManager.ResetRegistration();
         var engine = new Engine(services) { FallbackScreen = FirstScreen };
         ScreenCatalog.RegisterAll(engine);
         return new QuorvoApp(engine);

@@ -24,6 +24,10 @@ public class AssetsGeneratorTests
     [Theory]
     [InlineData("Sounds", "*.wav")]
     [InlineData("Levels/GridPatterns", "*.png")]
+    [InlineData("Levels/UltimateChallenge", "*.png")]
+    [InlineData("Levels/DotMatrix", "*.png")]
+    [InlineData("Levels/ShapesAndColors", "*.png")]
+    [InlineData("Elements/ShapesAndColors", "*.png")]
     public void Every_committed_file_in_a_generated_folder_has_a_generator(string folder, string pattern)
     {
         string directory = CommittedAssets.PathOf(folder);
@@ -48,6 +52,7 @@ public class AssetsGeneratorTests
     [Theory]
     [InlineData("Levels/GridPatterns/levels4x4.png")]
     [InlineData("Levels/GridPatterns/levels7x7.png")]
+    [InlineData("Levels/UltimateChallenge/levelsSprite.png")]
     public void Committed_pictures_have_valid_chunk_checksums(string relativePath)
     {
         // The picture decoder used at run time skips CRCs, so a broken one would only show up in other tools.

@@ -48,6 +48,39 @@ public class CoreStartupTests
         }
     }
 
+    [Theory]
+    [InlineData("Other")]
+    [InlineData("playerdata")]
+    public void A_file_naming_another_save_keeps_what_is_played_after_it_loads_across_two_starts(string foreign)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "quorvo-name-" + Guid.NewGuid().ToString("N"));
+        string main = Path.Combine(dir, "PlayerData.qv");
+        try
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllBytes(main, SaveXml.Write(new SaveData { saveName = foreign, gpWon = 2 }));
+            using (var first = new HeadlessDriver("en", dir))
+            {
+                Assert.Equal(2, first.Save.gpWon);
+                first.Tap("ShowOptions");
+                first.WaitForScreen("Options");
+                first.Tap("OptionsEasySlider"); // saves at once
+                Assert.True(first.Save.easyMode);
+            }
+            using var second = new HeadlessDriver("en", dir);
+
+            Assert.True(second.Save.easyMode);
+            Assert.Equal(2, second.Save.gpWon);
+            Assert.Equal("PlayerData", second.Save.saveName);
+            Assert.Contains("<saveName>PlayerData</saveName>", File.ReadAllText(main));
+            Assert.Equal(["PlayerData.qv", "PlayerData.qv.bak"], Directory.GetFiles(dir).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Fact]
     public void Returning_to_the_main_menu_keeps_the_record_and_state_and_one_instance_of_each_long_lived_component()
     {
@@ -97,6 +130,25 @@ public class CoreStartupTests
         d.Tap("ShowGridPatterns");
         d.WaitForScreen("GridPatterns");
         Assert.Equal("es", SaveManager.instance.activeSave.language);
+    }
+
+    [Fact]
+    public void Two_apps_side_by_side_on_one_thread_each_reach_their_own_long_lived_components()
+    {
+        using var first = new HeadlessDriver("en");
+        using var second = new HeadlessDriver("es");
+        first.Tap("ShowOptions");
+        first.WaitForScreen("Options");
+        first.Tap("OptionsEasySlider"); // the switch writes through SaveManager.instance
+
+        Assert.True(first.Save.easyMode);
+        Assert.False(second.Save.easyMode);
+        Assert.Same(first.Save, SaveManager.instance.activeSave); // the app that ran last
+        Assert.NotSame(first.Game, second.Game);
+        Assert.Equal(("en", "es"), (first.Save.language, second.Save.language));
+        second.Frames(1);
+        Assert.Same(second.Game, GameManager.instance);
+        Assert.Throws<InvalidOperationException>(() => second.Engine.Registry.Register(first.Game));
     }
 
     [Fact]

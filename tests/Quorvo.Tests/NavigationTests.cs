@@ -228,7 +228,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void Escape_quits_from_the_main_menu_only()
+    public void Escape_quits_from_the_main_menu_only_and_backspace_never_does()
     {
         using var d = new HeadlessDriver();
         d.Tap("ShowHelp");
@@ -239,6 +239,11 @@ public class NavigationTests
         Assert.Equal("HelpP1", d.Engine.CurrentScreen);
         d.Tap("HelpBackToMainMenu");
         d.WaitForScreen("MainMenu");
+        d.Key(Key.Backspace);
+        d.Frames(2);
+        Assert.Equal(0, d.System.QuitCount);
+        Assert.False(d.Engine.QuitRequested);
+        Assert.Equal("MainMenu", d.Engine.CurrentScreen);
         d.Key(Key.Escape);
         Assert.Equal(1, d.System.QuitCount);
         Assert.True(d.Engine.QuitRequested);

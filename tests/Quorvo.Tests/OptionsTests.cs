@@ -273,6 +273,48 @@ public class OptionsTests
         Assert.Equal(language == "es" ? "DESAFÍO DEFINITIVO" : "ULTIMATE CHALLENGE", d.Text("langUCTitle"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a damaged copy of the old progress was set aside by an earlier start
+    public void The_reset_leaves_no_copy_of_the_erased_record_even_when_the_main_file_is_damaged_later(bool damagedCopyAside)
+    {
+        SaveData record = SavedPlayer.Played();
+        using var player = new SavedPlayer(record);
+        byte[] old = SaveXml.Write(record);
+        if (damagedCopyAside)
+        {
+            File.WriteAllBytes(Path.Combine(player.Dir, "PlayerData.qv.corrupt-20260101T000000000Z"), old[..(old.Length - 40)]);
+        }
+        HeadlessDriver d = player.Open("ShowOptions", "Options");
+        d.Tap("OptionsEasySlider"); // a save after the load: the played record is now the backup
+        Assert.True(File.Exists(d.SaveFilePath + ".bak"));
+
+        d.Tap("OptionsDeleteData");
+        d.WaitForScreen("OptionsDeleteData");
+        d.Tap("OptionsDeleteDone");
+        d.WaitForScreen("OptionsDeleteDone");
+
+        byte[] fresh = SaveXml.Write(new SaveData { language = "en" });
+        Assert.Equal(["PlayerData.qv"], Directory.GetFiles(player.Dir).Select(Path.GetFileName));
+        Assert.Equal(fresh, File.ReadAllBytes(d.SaveFilePath));
+
+        // The main file is damaged before the next start: nothing may bring the progress back.
+        byte[] damage = "<QuorvoSave><gpPlayed>"u8.ToArray();
+        File.WriteAllBytes(d.SaveFilePath, damage);
+        using var next = new HeadlessDriver("en", player.Dir);
+        Assert.Equal(fresh, SaveXml.Write(next.Save));
+        foreach (string file in Directory.GetFiles(player.Dir))
+        {
+            byte[] bytes = File.ReadAllBytes(file);
+            if (!bytes.AsSpan().SequenceEqual(damage))
+            {
+                SaveData onDisk = SaveXml.Read(bytes);
+                onDisk.language = "en"; // the first start writes its record before it takes the system language
+                Assert.Equal(fresh, SaveXml.Write(onDisk));
+            }
+        }
+    }
+
     [Fact]
     public void Cancel_returns_to_options_with_record_and_file_untouched()
     {

@@ -16,6 +16,8 @@ public class SaveWriteFailureTests(ITestOutputHelper output)
 
         /// <summary>Reading fails with an error of no expected kind.</summary>
         ReadFailsUnexpectedly,
+
+        DeleteFails,
     }
 
     [Theory]
@@ -46,6 +48,37 @@ public class SaveWriteFailureTests(ITestOutputHelper output)
         record.gpPlayed = 4;
         Assert.True(dir.File.Save(record));
         Assert.Equal((4, 2), dir.MainAndBackupProgress());
+    }
+
+    [Theory]
+    [InlineData(Fault.DeleteFails)]
+    [InlineData(Fault.DiskFullWhileWriting)]
+    public void A_reset_cut_short_reports_failure_never_rotates_the_old_record_and_the_next_reset_finishes(Fault fault)
+    {
+        var ops = new FaultyOps();
+        using var dir = new SaveDir(ops);
+        dir.File.Save(new SaveData { gpPlayed = 1 });
+        dir.File.Load("PlayerData");
+        dir.File.Save(new SaveData { gpPlayed = 2 });
+
+        ops.Failing = fault;
+        Assert.False(dir.File.Reset(new SaveData()));
+        Assert.False(File.Exists(dir.Temporary));
+        if (fault == Fault.DeleteFails)
+        {
+            Assert.Equal(0, SaveXml.Read(File.ReadAllBytes(dir.Main)).gpPlayed);
+        }
+        else
+        {
+            // The copies went first: what is left of the old progress is the main file alone.
+            Assert.False(File.Exists(dir.Backup));
+            Assert.Equal(2, SaveXml.Read(File.ReadAllBytes(dir.Main)).gpPlayed);
+        }
+
+        ops.Failing = null;
+        Assert.True(dir.File.Reset(new SaveData()));
+        Assert.Equal([dir.Main], Directory.GetFiles(dir.Path));
+        Assert.Equal(0, SaveXml.Read(File.ReadAllBytes(dir.Main)).gpPlayed);
     }
 
     [Fact]
@@ -254,7 +287,14 @@ public class SaveWriteFailureTests(ITestOutputHelper output)
             _real.Move(source, destination, overwrite);
         }
 
-        public void Delete(string path) => _real.Delete(path);
+        public void Delete(string path)
+        {
+            if (Failing == Fault.DeleteFails)
+            {
+                throw new UnauthorizedAccessException("Permission denied");
+            }
+            _real.Delete(path);
+        }
 
         public void CreateDirectory(string path) => _real.CreateDirectory(path);
 

@@ -1,3 +1,4 @@
+using Quorvo.Platform;
 using Quorvo.Scenarios;
 
 namespace Quorvo.Tests;
@@ -80,5 +81,56 @@ public class ScenarioTests
         using var d = new HeadlessDriver();
         var ex = Assert.Throws<ScenarioException>(() => new ScenarioRunner(d).Run(new[] { "tap ShowHelp", "tap ShowOptions" }, "t"));
         Assert.Contains("covered by 'objetoEfecto'", ex.Message);
+    }
+
+    [Theory]
+    [InlineData("menu", "menu.png")]
+    [InlineData("menu.png", "menu.png")]
+    [InlineData("menu.PNG", "menu.PNG")]
+    [InlineData("sub/v1.2", "sub/v1.2.png")]
+    public void A_shot_is_always_a_png_in_a_window_and_headless(string name, string expected)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "quorvo-shots-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string want = Path.Combine(dir, expected);
+            using var d = new HeadlessDriver();
+            var window = new WindowLike(d);
+            new ScenarioRunner(window, null, dir).Run(new[] { "shot " + name }, "t");
+            Assert.Equal([want], window.Shots);
+
+            var output = new StringWriter();
+            new ScenarioRunner(d, output, dir).Run(new[] { "shot " + name }, "t");
+            Assert.Contains("shot skipped without a window: " + want, output.ToString());
+        }
+        finally
+        {
+            if (Directory.Exists(dir))
+            {
+                Directory.Delete(dir, true);
+            }
+        }
+    }
+
+    /// <summary>A host that takes every shot, as the window does, and remembers where.</summary>
+    private sealed class WindowLike(HeadlessDriver driver) : IScenarioHost
+    {
+        private readonly IScenarioHost _inner = driver;
+
+        public List<string> Shots { get; } = new();
+
+        public Engine Engine => _inner.Engine;
+
+        public RecordingSound Sound => _inner.Sound;
+
+        public void SetLanguage(string language) => _inner.SetLanguage(language);
+
+        public void Frame() => _inner.Frame();
+
+        public bool Shot(string path)
+        {
+            Shots.Add(path);
+            return true;
+        }
     }
 }

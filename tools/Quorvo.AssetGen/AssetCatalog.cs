@@ -11,6 +11,9 @@ public static class AssetCatalog
     [
         .. SoundClips.Entries(),
         .. GridPatternLevels.Entries(),
+        .. ColourLevelGames.Entries(),
+        .. ShapeElements.Entries(),
+        .. UltimateChallengeLevels.Entries(),
         .. SequenceDevicePictures.Entries(),
     ];
 

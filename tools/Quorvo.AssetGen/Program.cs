@@ -1,8 +1,16 @@
 using Quorvo.AssetGen;
 
+if (args.Length == 2 && args[0] == "--contact-sheet")
+{
+    // A scaled-up sheet of the Ultimate Challenge levels, for checking the pictures by eye.
+    File.WriteAllBytes(args[1], Quorvo.AssetGen.Levels.UltimateChallengeLevels.RenderContactSheet());
+    Console.WriteLine($"contact sheet: {args[1]}");
+    return 0;
+}
+
 if (args.Length > 1 || (args.Length == 1 && args[0] is "-h" or "--help"))
 {
-    Console.WriteLine("usage: Quorvo.AssetGen [assets-directory]   (default: src/Quorvo/Assets of this checkout)");
+    Console.WriteLine("usage: Quorvo.AssetGen [assets-directory]   (default: src/Quorvo/Assets of this checkout)\n       Quorvo.AssetGen --contact-sheet FILE.png");
     return args.Length > 1 ? 2 : 0;
 }
 

@@ -8,15 +8,10 @@ namespace Quorvo.Core;
 /// </summary>
 public sealed class GameManager : Component
 {
-    [ThreadStatic]
-    private static GameManager? s_instance;
-
     /// <summary>The registered instance.</summary>
-    public static GameManager instance => s_instance ?? throw new InvalidOperationException("GameManager is not registered");
+    public static GameManager instance => Engine.Current?.Get<GameManager>() ?? throw new InvalidOperationException("GameManager is not registered");
 
-    public static GameManager? Registered => s_instance;
-
-    internal static void ResetRegistration() => s_instance = null;
+    public static GameManager? Registered => Engine.Current?.TryGet<GameManager>();
 
     // Fade
     public float fadeInTime = 0.015f;
@@ -157,12 +152,14 @@ public sealed class GameManager : Component
     public int dbRight;
     public int dbElementoActual;
 
-    private static readonly Color32[] DotColours =
+    /// <summary>The Dot Matrix palette: white (empty), then the three paint colours.</summary>
+    public static readonly Color32[] DotColours =
     {
         new(255, 255, 255), new(193, 39, 45), new(252, 238, 33), new(0, 113, 188),
     };
 
-    private static readonly Color32[] ShapeColours =
+    /// <summary>The sixteen code colours of the Shapes and Colors level pictures, item k for element k + 1.</summary>
+    public static readonly Color32[] ShapeColours =
     {
         new(103, 8, 12), new(151, 20, 25), new(193, 39, 45), new(234, 91, 96),
         new(121, 114, 10), new(162, 153, 20), new(204, 193, 29), new(252, 238, 33),
@@ -174,12 +171,14 @@ public sealed class GameManager : Component
     {
         DotColours.CopyTo(dmPaleta, 0);
         ShapeColours.CopyTo(scPaleta, 0);
-        if (s_instance is null)
+        // The single-instance rule: the first copy registers and lives on, a later copy removes itself.
+        GameManager? registered = Engine.TryGet<GameManager>();
+        if (registered is null)
         {
-            s_instance = this;
+            Engine.Registry.Register(this);
             Engine.KeepAcrossScreens(this);
         }
-        else if (s_instance != this)
+        else if (registered != this)
         {
             Engine.Destroy(Host);
         }

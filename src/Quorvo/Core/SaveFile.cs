@@ -42,6 +42,7 @@ public sealed record LoadOutcome(LoadStatus Status, SaveData? Record, SaveSource
 /// <item>Load tries the main file, then the backup, then a complete temporary file. A file that
 /// cannot be read is renamed aside to <c>name.qv.corrupt-&lt;UTC time&gt;</c> (newest three kept)
 /// at once, so no later save can rotate it into the backup.</item>
+/// <item>Reset writes a fresh record without rotating and removes every other copy.</item>
 /// </list>
 /// Logs diagnostics only (which file was rejected and why, failed saves); the player-level lines
 /// are the caller's.
@@ -62,6 +63,8 @@ public sealed class SaveFile
 
     // Names whose damaged main file could not be renamed aside yet; retried before the next save.
     private readonly HashSet<string> _damagedMain = new(StringComparer.Ordinal);
+
+    private string? _lastSaveFailure;
 
     public SaveFile(string directory, IDebugLog log, IFileOps? ops = null)
     {
@@ -187,18 +190,72 @@ public sealed class SaveFile
         }
         catch (Exception e)
         {
-            _log.Log($"SaveFile: save to {Path.GetFileName(main)} failed: {e.Message}");
+            // A lasting fault (no directory, a full disk) fails every save the same way: say it
+            // once, and again only when it changes or after a save has worked.
+            string failure = $"SaveFile: save to {Path.GetFileName(main)} failed: {e.Message}";
+            if (failure != _lastSaveFailure)
+            {
+                _log.Log(failure);
+                _lastSaveFailure = failure;
+            }
             TryDelete(temporary);
             return false;
         }
+        _lastSaveFailure = null;
         FlushDirectory();
         return true;
     }
 
     /// <summary>
-    /// Deletes the save: the main file, and with it the backup and any temporary file, so that a
-    /// later load starts afresh instead of recovering what was deleted. True when a main file was
-    /// there and is gone.
+    /// Puts a fresh record in place of the save and removes every other copy of the old one: the
+    /// backup, a temporary file and the damaged copies kept aside. Unlike <see cref="Save"/> it
+    /// never rotates the old main file into the backup, so neither a later load nor a damaged main
+    /// file can bring the erased progress back. The copies go first, so an interrupted reset
+    /// leaves at most the old main file, never a fresh one with the old progress behind it.
+    /// False when the fresh record was not written or a copy could not be removed; the caller
+    /// resets again with its next save. Never throws.
+    /// </summary>
+    public bool Reset(SaveData record)
+    {
+        string name = SafeName(record.saveName);
+        string main = PathFor(name);
+        string temporary = main + ".tmp";
+
+        byte[] document;
+        try
+        {
+            document = SaveXml.Write(record);
+        }
+        catch (Exception e)
+        {
+            _log.Log($"SaveFile: could not write the record: {e.Message}");
+            return false;
+        }
+
+        bool copiesGone = RemoveCopies(name);
+        try
+        {
+            _ops.CreateDirectory(Directory);
+            _ops.WriteDurable(temporary, document);
+            _ops.Move(temporary, main, overwrite: true);
+            _mainKnownGood.Add(name);
+            _damagedMain.Remove(name);
+        }
+        catch (Exception e)
+        {
+            _log.Log($"SaveFile: reset of {Path.GetFileName(main)} failed: {e.Message}");
+            TryDelete(temporary);
+            FlushDirectory();
+            return false;
+        }
+        FlushDirectory();
+        return copiesGone;
+    }
+
+    /// <summary>
+    /// Deletes the save: the main file, and with it the backup, any temporary file and the damaged
+    /// copies, so that a later load starts afresh instead of recovering what was deleted. True
+    /// when a main file was there and is gone.
     /// </summary>
     public bool Delete(string? saveName)
     {
@@ -219,10 +276,29 @@ public sealed class SaveFile
             _log.Log($"SaveFile: delete of {Path.GetFileName(main)} failed: {e.Message}");
             return false;
         }
-        TryDelete(main + ".bak");
-        TryDelete(main + ".tmp");
+        RemoveCopies(name);
         FlushDirectory();
         return true;
+    }
+
+    /// <summary>Deletes the backup, the temporary file and the damaged copies of a save name; false when one stays.</summary>
+    private bool RemoveCopies(string name)
+    {
+        string main = PathFor(name);
+        bool gone = TryDelete(main + ".bak") & TryDelete(main + ".tmp");
+        try
+        {
+            foreach (string copy in _ops.Files(Directory, name + Extension + ".corrupt-*"))
+            {
+                gone &= TryDelete(copy);
+            }
+        }
+        catch (Exception e)
+        {
+            _log.Log($"SaveFile: could not list the damaged copies: {e.Message}");
+            gone = false;
+        }
+        return gone;
     }
 
     /// <summary>False with <paramref name="damaged"/> false when the file does not exist.</summary>
@@ -277,11 +353,16 @@ public sealed class SaveFile
         {
             string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
             string prefix = Path.Combine(Directory, name + Extension + ".corrupt-");
-            string target = prefix + stamp;
-            for (int i = 2; _ops.Exists(target); i++)
+            // Copies of the same millisecond count on from the newest one still there, so a
+            // name freed by pruning is never reused for a newer copy (it would sort as the oldest).
+            int last = 0;
+            foreach (string copy in _ops.Files(Directory, name + Extension + ".corrupt-" + stamp + "*"))
             {
-                target = prefix + stamp + "-" + i.ToString(CultureInfo.InvariantCulture);
+                string rest = Path.GetFileName(copy)[(name.Length + Extension.Length + ".corrupt-".Length + stamp.Length)..];
+                int n = rest.Length == 0 ? 1 : int.TryParse(rest.TrimStart('-'), NumberStyles.None, CultureInfo.InvariantCulture, out int k) ? k : 1;
+                last = Math.Max(last, n);
             }
+            string target = last == 0 ? prefix + stamp : prefix + stamp + "-" + (last + 1).ToString("D3", CultureInfo.InvariantCulture);
             _ops.Move(path, target, overwrite: false);
             _log.Log($"SaveFile: kept {Path.GetFileName(path)} aside as {Path.GetFileName(target)}");
 
@@ -329,7 +410,8 @@ public sealed class SaveFile
         }
     }
 
-    private void TryDelete(string path)
+    /// <summary>True when the file is gone afterwards.</summary>
+    private bool TryDelete(string path)
     {
         try
         {
@@ -337,10 +419,12 @@ public sealed class SaveFile
             {
                 _ops.Delete(path);
             }
+            return true;
         }
         catch (Exception e)
         {
             _log.Log($"SaveFile: could not delete {Path.GetFileName(path)}: {e.Message}");
+            return false;
         }
     }
 

@@ -8,16 +8,11 @@ namespace Quorvo.Core;
 /// </summary>
 public sealed class SaveManager : Component
 {
-    [ThreadStatic]
-    private static SaveManager? s_instance;
-
     private SaveFile? _file;
 
-    public static SaveManager instance => s_instance ?? throw new InvalidOperationException("SaveManager is not registered");
+    public static SaveManager instance => Engine.Current?.Get<SaveManager>() ?? throw new InvalidOperationException("SaveManager is not registered");
 
-    public static SaveManager? Registered => s_instance;
-
-    internal static void ResetRegistration() => s_instance = null;
+    public static SaveManager? Registered => Engine.Current?.TryGet<SaveManager>();
 
     /// <summary>The record in use; every screen reads and changes it in place.</summary>
     public SaveData activeSave = new();
@@ -29,17 +24,19 @@ public sealed class SaveManager : Component
 
     public override void OnLoad()
     {
-        if (s_instance is null)
+        // The single-instance rule: the first copy registers and lives on, a later copy removes itself.
+        SaveManager? registered = Engine.TryGet<SaveManager>();
+        if (registered is null)
         {
-            s_instance = this;
+            Engine.Registry.Register(this);
             Engine.KeepAcrossScreens(this);
         }
-        else if (s_instance != this)
+        else if (registered != this)
         {
             Engine.Destroy(Host);
         }
         Load();
-        s_instance.activeSave.language = IsSpanish(Engine.Services.System.SystemLanguage) ? "es" : "en";
+        Engine.Get<SaveManager>().activeSave.language = IsSpanish(Engine.Services.System.SystemLanguage) ? "es" : "en";
     }
 
     public static bool IsSpanish(string? systemLanguage) =>
@@ -49,9 +46,17 @@ public sealed class SaveManager : Component
 
     public void Load()
     {
-        LoadOutcome outcome = File.Load(activeSave.saveName);
+        LoadOutcome outcome = File.Load(SaveFile.DefaultName);
         if (outcome.Record is { } record)
         {
+            // The app keeps one save file: the one it read is the one it writes. A record that
+            // names another file would send every later save there, and the next start would
+            // read the old file again.
+            if (record.saveName != SaveFile.DefaultName)
+            {
+                Engine.Services.Log.Log($"SaveManager: saveName '{record.saveName}' taken as {SaveFile.DefaultName}");
+                record.saveName = SaveFile.DefaultName;
+            }
             activeSave = record;
             Engine.Services.Log.Log("Loaded");
             hasLoaded = true;
@@ -63,17 +68,30 @@ public sealed class SaveManager : Component
         Save();
     }
 
+    // A data reset not yet fully on disk: every save resets again until one succeeds, so the old
+    // main file is never rotated into the backup and a backup left behind is removed.
+    private bool _resetPending;
+
     public void Save()
     {
-        if (File.Save(activeSave))
+        bool saved = _resetPending ? File.Reset(activeSave) : File.Save(activeSave);
+        if (saved)
         {
+            _resetPending = false;
             Engine.Services.Log.Log("Saved");
         }
     }
 
+    /// <summary>Saves a record just reset to fresh values, leaving no copy of the erased one on disk.</summary>
+    public void SaveAfterReset()
+    {
+        _resetPending = true;
+        Save();
+    }
+
     public void DeleteSaveData()
     {
-        if (File.Delete(activeSave.saveName))
+        if (File.Delete(SaveFile.DefaultName))
         {
             Engine.Services.Log.Log("Deleted");
         }

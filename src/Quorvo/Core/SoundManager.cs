@@ -22,9 +22,6 @@ public sealed class SoundCue
 /// <summary>The fifteen sound cues; the only sounds of the app.</summary>
 public sealed class SoundManager : Component
 {
-    [ThreadStatic]
-    private static SoundManager? s_instance;
-
     public SoundManager()
     {
         sonidoCompletado = Slot(nameof(sonidoCompletado));
@@ -44,11 +41,9 @@ public sealed class SoundManager : Component
         sonidoMatchError = Slot(nameof(sonidoMatchError));
     }
 
-    public static SoundManager instance => s_instance ?? throw new InvalidOperationException("SoundManager is not registered");
+    public static SoundManager instance => Engine.Current?.Get<SoundManager>() ?? throw new InvalidOperationException("SoundManager is not registered");
 
-    public static SoundManager? Registered => s_instance;
-
-    internal static void ResetRegistration() => s_instance = null;
+    public static SoundManager? Registered => Engine.Current?.TryGet<SoundManager>();
 
     public readonly SoundCue sonidoCompletado;
     public readonly SoundCue sonidoFracaso;
@@ -79,7 +74,7 @@ public sealed class SoundManager : Component
     /// <summary>The one place the silent-mode rule is applied.</summary>
     internal void PlayCue(SoundCue cue)
     {
-        if (SaveManager.Registered?.activeSave.silentMode ?? false)
+        if (Engine.TryGet<SaveManager>()?.activeSave.silentMode ?? false)
         {
             return;
         }
@@ -88,12 +83,14 @@ public sealed class SoundManager : Component
 
     public override void OnLoad()
     {
-        if (s_instance is null)
+        // The single-instance rule: the first copy registers and lives on, a later copy removes itself.
+        SoundManager? registered = Engine.TryGet<SoundManager>();
+        if (registered is null)
         {
-            s_instance = this;
+            Engine.Registry.Register(this);
             Engine.KeepAcrossScreens(this);
         }
-        else if (s_instance != this)
+        else if (registered != this)
         {
             Engine.Destroy(Host);
         }

@@ -19,14 +19,8 @@ public delegate void ScreenBuilder(ScreenContext screen);
 /// </summary>
 public sealed class Engine
 {
-    private const double Epsilon = 1e-7;
-
     private readonly Dictionary<string, ScreenBuilder> _screens = new(StringComparer.Ordinal);
     private readonly List<Component> _components = new();
-    private readonly List<Sequence> _sequences = new();
-    private readonly List<Sequence> _newSequences = new();
-    private readonly List<Repeating> _repeating = new();
-    private readonly List<Repeating> _newRepeating = new();
     private readonly List<Element> _toDestroy = new();
     private readonly List<InputEvent> _input = new(16);
     private readonly List<InputEvent> _inputWork = new(16);
@@ -38,16 +32,36 @@ public sealed class Engine
     private Vector2 _pointer;
     private bool _pointerHeld;
 
+    // The engine this thread built or ran last: what the static names of the long-lived
+    // components (GameManager.instance) resolve through. Every frame sets it before game code runs.
+    [ThreadStatic]
+    private static Engine? t_current;
+
     public Engine(GameServices services)
     {
         _thread = Environment.CurrentManagedThreadId;
+        t_current = this;
         Services = services;
+        Scheduler = new Scheduler(OnScheduledFault);
         Root = new Element("Canvas", Canvas.Width, Canvas.Height);
         PersistentRoot = Root.Add(new Element("Persistent", Canvas.Width, Canvas.Height));
         ScreenRoot = Root.Add(new Element("Screen", Canvas.Width, Canvas.Height));
     }
 
     public GameServices Services { get; }
+
+    /// <summary>Timed sequences and repeating calls of the components, run after their steps.</summary>
+    public Scheduler Scheduler { get; }
+
+    /// <summary>The long-lived components of this engine (one save manager, one game state, one set of cues).</summary>
+    public Registry Registry { get; } = new();
+
+    /// <summary>The engine whose game code runs on this thread, or that it built or ran last; null on any other thread.</summary>
+    public static Engine? Current => t_current;
+
+    public T Get<T>() where T : class => Registry.Get<T>();
+
+    public T? TryGet<T>() where T : class => Registry.TryGet<T>();
 
     /// <summary>Everything drawn: the persistent root first, the current screen above it.</summary>
     public Element Root { get; }
@@ -99,6 +113,7 @@ public sealed class Engine
     /// <summary>Loads a screen at once, outside the frame loop (start-up).</summary>
     public void LoadScreenNow(string name)
     {
+        t_current = this;
         LoadScreen(name);
         EndOfFrame();
     }
@@ -335,12 +350,13 @@ public sealed class Engine
     /// <summary>Advances the clock by <paramref name="deltaTime"/> and runs one frame.</summary>
     public void Step(float deltaTime)
     {
-        // The long-lived components register one instance per thread (so apps built side by side
-        // stay apart); frames run elsewhere would find none of them.
+        // All game code runs on one thread, so shared state is touched without locks; a frame run
+        // from another thread is a fault of the host, not something to absorb.
         if (Environment.CurrentManagedThreadId != _thread)
         {
             throw new InvalidOperationException("the engine must run its frames on the thread that built it");
         }
+        t_current = this;
         if (!(deltaTime >= 0f) || float.IsInfinity(deltaTime))
         {
             deltaTime = 0f;
@@ -348,6 +364,7 @@ public sealed class Engine
         FrameCount++;
         DeltaTime = deltaTime;
         Time += deltaTime;
+        Scheduler.BeginFrame(Time, FrameCount);
 
         ProcessInput();
 
@@ -372,191 +389,23 @@ public sealed class Engine
             }
         }
 
-        RunSequences();
-        RunRepeating();
+        Scheduler.RunDue();
         EndOfFrame();
     }
 
-    internal Sequence StartSequence(Component owner, IEnumerator<Wait> steps)
-    {
-        var seq = new Sequence(owner, steps) { LastFrame = FrameCount };
-        if (!owner.IsAlive)
-        {
-            seq.IsRunning = false;
-            return seq;
-        }
-        Advance(seq, Time);
-        if (seq.IsRunning)
-        {
-            _newSequences.Add(seq);
-        }
-        return seq;
-    }
-
-    private void Advance(Sequence seq, double baseTime)
-    {
-        bool more;
-        try
-        {
-            more = seq.Steps.MoveNext();
-        }
-        catch (Exception ex) when (!RethrowErrors)
-        {
-            Services.Log.Log("Sequence failed: " + ex);
-            more = false;
-        }
-        if (!more || !seq.IsRunning)
-        {
-            seq.IsRunning = false;
-            return;
-        }
-        Wait w = seq.Steps.Current;
-        seq.WaitsFrame = w.IsFrame;
-        seq.Due = baseTime + (w.IsFrame ? 0 : Math.Max(0f, w.SecondsToWait));
-    }
-
-    private void RunSequences()
-    {
-        if (_newSequences.Count > 0)
-        {
-            _sequences.AddRange(_newSequences);
-            _newSequences.Clear();
-        }
-        int count = _sequences.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Sequence s = _sequences[i];
-            if (!s.IsRunning || !s.Owner.IsAlive || s.LastFrame >= FrameCount)
-            {
-                continue;
-            }
-            if (s.WaitsFrame || Time + Epsilon >= s.Due)
-            {
-                // Count the next wait from when this one fell due, so short waits keep their total.
-                double baseTime = s.WaitsFrame ? Time : s.Due;
-                s.LastFrame = FrameCount;
-                Advance(s, baseTime);
-            }
-        }
-        int w = 0;
-        for (int i = 0; i < _sequences.Count; i++)
-        {
-            Sequence s = _sequences[i];
-            if (s.IsRunning && s.Owner.IsAlive)
-            {
-                _sequences[w++] = s;
-            }
-        }
-        _sequences.RemoveRange(w, _sequences.Count - w);
-    }
-
-    internal void StopSequences(Component owner)
-    {
-        foreach (Sequence s in _sequences)
-        {
-            if (s.Owner == owner)
-            {
-                s.IsRunning = false;
-            }
-        }
-        foreach (Sequence s in _newSequences)
-        {
-            if (s.Owner == owner)
-            {
-                s.IsRunning = false;
-            }
-        }
-    }
-
     /// <summary>Running sequences of a component, for tests.</summary>
-    public int SequenceCount(Component owner)
-    {
-        int n = 0;
-        foreach (Sequence s in _sequences)
-        {
-            n += s.IsRunning && s.Owner == owner ? 1 : 0;
-        }
-        foreach (Sequence s in _newSequences)
-        {
-            n += s.IsRunning && s.Owner == owner ? 1 : 0;
-        }
-        return n;
-    }
+    public int SequenceCount(Component owner) => Scheduler.SequenceCount(owner);
 
-    internal void StartRepeating(Component owner, Action call, float delay, float interval)
-    {
-        if (!owner.IsAlive)
-        {
-            return;
-        }
-        _newRepeating.Add(new Repeating(owner, call, Time + Math.Max(0f, delay), Math.Max(0f, interval)));
-    }
+    public int RepeatingCount(Component owner) => Scheduler.RepeatingCount(owner);
 
-    internal void CancelRepeating(Component owner)
+    private bool OnScheduledFault(string what, Exception ex)
     {
-        foreach (Repeating r in _repeating)
+        if (RethrowErrors)
         {
-            if (r.Owner == owner)
-            {
-                r.Cancelled = true;
-            }
+            return false;
         }
-        foreach (Repeating r in _newRepeating)
-        {
-            if (r.Owner == owner)
-            {
-                r.Cancelled = true;
-            }
-        }
-    }
-
-    public int RepeatingCount(Component owner)
-    {
-        int n = 0;
-        foreach (Repeating r in _repeating)
-        {
-            n += !r.Cancelled && r.Owner == owner ? 1 : 0;
-        }
-        foreach (Repeating r in _newRepeating)
-        {
-            n += !r.Cancelled && r.Owner == owner ? 1 : 0;
-        }
-        return n;
-    }
-
-    private void RunRepeating()
-    {
-        if (_newRepeating.Count > 0)
-        {
-            _repeating.AddRange(_newRepeating);
-            _newRepeating.Clear();
-        }
-        int count = _repeating.Count;
-        for (int i = 0; i < count; i++)
-        {
-            Repeating r = _repeating[i];
-            if (r.Cancelled || !r.Owner.IsAlive || Time + Epsilon < r.Due)
-            {
-                continue;
-            }
-            // Next due time from the last one, not from now: no drift.
-            r.Due = r.Interval > 0 ? r.Due + r.Interval : Time + Epsilon * 2;
-            if (r.Interval > 0 && r.Due + Epsilon < Time - r.Interval)
-            {
-                r.Due = Time; // far behind after a stall: do not fire a burst
-            }
-            Guard(r.Call);
-        }
-        int w = 0;
-        for (int i = 0; i < _repeating.Count; i++)
-        {
-            Repeating r = _repeating[i];
-            if (!r.Cancelled && r.Owner.IsAlive)
-            {
-                _repeating[w++] = r;
-            }
-        }
-        _repeating.RemoveRange(w, _repeating.Count - w);
+        Services.Log.Log(what + ex);
+        return true;
     }
 
     private void EndOfFrame()
@@ -612,8 +461,8 @@ public sealed class Engine
     private void Kill(Component c)
     {
         c.IsAlive = false;
-        StopSequences(c);
-        CancelRepeating(c);
+        Scheduler.Stop(c);
+        Scheduler.Cancel(c);
     }
 
     private void BuildScreen(string name)

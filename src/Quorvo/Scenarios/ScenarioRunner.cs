@@ -118,6 +118,13 @@ public sealed class ScenarioRunner
         _ => $"unknown command '{verb}'",
     };
 
+    /// <summary>Where a <c>shot</c> goes: under the shot directory unless rooted, always a .png (the only picture the window writes).</summary>
+    public string ShotPath(string name)
+    {
+        string path = Path.IsPathRooted(name) ? name : Path.Combine(ShotDirectory, name);
+        return path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : path + ".png";
+    }
+
     private void Execute(string verb, string[] a)
     {
         switch (verb)
@@ -149,9 +156,9 @@ public sealed class ScenarioRunner
                 Frames(1);
                 break;
             case "shot":
-                string path = Path.IsPathRooted(a[0]) ? a[0] : Path.Combine(ShotDirectory, a[0]);
+                string path = ShotPath(a[0]);
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _out.WriteLine(_host.Shot(path) ? $"shot {path}" : $"shot skipped without a window: {a[0]}");
+                _out.WriteLine(_host.Shot(path) ? $"shot {path}" : $"shot skipped without a window: {path}");
                 break;
             case "tap":
                 Tap(Engine, a[0]);

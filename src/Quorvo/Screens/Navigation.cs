@@ -122,7 +122,22 @@ public sealed class MainMenuNavigation : Navigation
     public void Pellwick() => Open(Links.MakerSite(Record.language));
 }
 
-public sealed class GridPatternsNavigation : Navigation
+/// <summary>
+/// The four handlers every staged game's screens use, each game's navigation giving them under
+/// its own names: choose a size (through the tutorial), start, the game's menu, the main menu.
+/// </summary>
+public abstract class StagedNavigation : Navigation
+{
+    public abstract void Choose(int size);
+
+    public abstract void Start();
+
+    public abstract void Menu();
+
+    public abstract void Home();
+}
+
+public sealed class GridPatternsNavigation : StagedNavigation
 {
     public void GridPatternsTutorial(int size)
     {
@@ -135,9 +150,17 @@ public sealed class GridPatternsNavigation : Navigation
     public void GridPatternsMenu() => FadeIn("GridPatterns");
 
     public void GridPatternsBackToMainMenu() => FadeIn("MainMenu");
+
+    public override void Choose(int size) => GridPatternsTutorial(size);
+
+    public override void Start() => GridPatterns();
+
+    public override void Menu() => GridPatternsMenu();
+
+    public override void Home() => GridPatternsBackToMainMenu();
 }
 
-public sealed class DotMatrixNavigation : Navigation
+public sealed class DotMatrixNavigation : StagedNavigation
 {
     public void DotMatrixTutorial(int size)
     {
@@ -150,9 +173,17 @@ public sealed class DotMatrixNavigation : Navigation
     public void DotMatrixMenu() => FadeIn("DotMatrix");
 
     public void DotMatrixBackToMainMenu() => FadeIn("MainMenu");
+
+    public override void Choose(int size) => DotMatrixTutorial(size);
+
+    public override void Start() => DotMatrix();
+
+    public override void Menu() => DotMatrixMenu();
+
+    public override void Home() => DotMatrixBackToMainMenu();
 }
 
-public sealed class ShapesNavigation : Navigation
+public sealed class ShapesNavigation : StagedNavigation
 {
     public void ShapesAndColorsTutorial(int size)
     {
@@ -165,9 +196,17 @@ public sealed class ShapesNavigation : Navigation
     public void ShapesAndColorsMenu() => FadeIn("ShapesAndColors");
 
     public void ShapesAndColorsBackToMainMenu() => FadeIn("MainMenu");
+
+    public override void Choose(int size) => ShapesAndColorsTutorial(size);
+
+    public override void Start() => ShapesAndColors();
+
+    public override void Menu() => ShapesAndColorsMenu();
+
+    public override void Home() => ShapesAndColorsBackToMainMenu();
 }
 
-public sealed class DominoBlocksNavigation : Navigation
+public sealed class DominoBlocksNavigation : StagedNavigation
 {
     public void DominoBlocksTutorial(int mode)
     {
@@ -180,6 +219,14 @@ public sealed class DominoBlocksNavigation : Navigation
     public void DominoBlocksMenu() => FadeIn("DominoBlocks");
 
     public void DominoBlocksBackToMainMenu() => FadeIn("MainMenu");
+
+    public override void Choose(int size) => DominoBlocksTutorial(size);
+
+    public override void Start() => DominoBlocks();
+
+    public override void Menu() => DominoBlocksMenu();
+
+    public override void Home() => DominoBlocksBackToMainMenu();
 }
 
 public sealed class ColorsAndSoundsNavigation : Navigation

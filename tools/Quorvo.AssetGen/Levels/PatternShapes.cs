@@ -138,7 +138,8 @@ internal static class PatternShapes
         {
             int r = rng.Next(n), c = rng.Next(n);
             (int dr, int dc) = directions[rng.Next(directions.Length)];
-            int length = rng.Next(2, Math.Min(4, n - 1) + 1);
+            // A 2x2 board still takes strokes of two cells.
+            int length = rng.Next(2, Math.Max(2, Math.Min(4, n - 1)) + 1);
             for (int step = 0; step < length && Count(mask) < k; step++)
             {
                 int rr = r + dr * step, cc = c + dc * step;

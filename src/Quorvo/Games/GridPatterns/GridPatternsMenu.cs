@@ -1,70 +1,54 @@
 using Quorvo.Core;
+using Quorvo.Games.PlayLoop;
 using Quorvo.Platform;
+using Quorvo.Screens;
+using Quorvo.Screens.Kit;
 
 namespace Quorvo.Games.GridPatterns;
 
 /// <summary>
-/// The Grid Patterns menu: the stars won at all sizes over the stars available, and the larger
-/// sizes and the endless mode opened by that total. It works it out once, when the screen loads.
+/// Grid Patterns as the shared menu, tutorial and play screens see it: four sizes, the stars that
+/// open 5x5, 6x6, 7x7 and the endless mode, and the small boards that picture the sizes and a round.
 /// </summary>
-public sealed class GridPatternsMenu : Component
+public static class GridPatternsMenu
 {
-    public Element Lock2 = null!;
-    public Element Lock3 = null!;
-    public Element Lock4 = null!;
-    public Element Lock5 = null!;
-    public Element B2 = null!;
-    public Element B3 = null!;
-    public Element B4 = null!;
-    public Element B5 = null!;
-    public TextLabel Lock2Text = null!;
-    public TextLabel Lock3Text = null!;
-    public TextLabel Lock4Text = null!;
-    public TextLabel Lock5Text = null!;
-    public TextLabel SectionStarsText = null!;
-
-    /// <summary>Stars won over the cap of each staged size, shown on its button.</summary>
-    public TextLabel?[] sizeStars = new TextLabel?[4];
-
-    public override void OnLoad()
+    public static StagedGameDescription Description() => new()
     {
-        GameManager g = GameManager.instance;
-        SaveData s = SaveManager.instance.activeSave;
-        int available = g.gpMaxStars4x4 + g.gpMaxStars5x5 + g.gpMaxStars6x6 + g.gpMaxStars7x7;
-        int won = s.gpStarsWon4x4 + s.gpStarsWon5x5 + s.gpStarsWon6x6 + s.gpStarsWon7x7;
-
-        Lock2Text.Text = Number(g.gpStarsToUnlock5x5);
-        Lock3Text.Text = Number(g.gpStarsToUnlock6x6);
-        Lock4Text.Text = Number(g.gpStarsToUnlock7x7);
-        Lock5Text.Text = Number(g.gpStarsToUnlockEndless);
-        SectionStarsText.Text = won + "/" + available;
-
-        // Below the first threshold the layout's fully locked state stands.
-        if (won >= g.gpStarsToUnlock5x5)
+        Name = "GridPatterns",
+        Game = GameKind.GridPatterns,
+        MenuComponent = nameof(GridPatternsMenu),
+        Navigation = () => new GridPatternsNavigation(),
+        Fields = GridPatternsFields.Instance,
+        Sizes = new[] { StagedSize.Square(4), StagedSize.Square(5), StagedSize.Square(6), StagedSize.Square(7) },
+        Thresholds = () =>
         {
-            int open = won >= g.gpStarsToUnlockEndless ? 4
-                : won >= g.gpStarsToUnlock7x7 ? 3
-                : won >= g.gpStarsToUnlock6x6 ? 2
-                : 1;
-            Element[] buttons = { B2, B3, B4, B5 };
-            Element[] locks = { Lock2, Lock3, Lock4, Lock5 };
-            for (int i = 0; i < 4; i++)
-            {
-                buttons[i].SetShown(i < open);
-                locks[i].SetShown(i >= open);
-            }
-        }
+            GameManager g = GameManager.instance;
+            return new[] { g.gpStarsToUnlock5x5, g.gpStarsToUnlock6x6, g.gpStarsToUnlock7x7, g.gpStarsToUnlockEndless };
+        },
+        Chosen = () => GameManager.instance.gpGridSize,
+        MenuTexts = GridPatternsTexts.Menu,
+        TutorialTexts = GridPatternsTexts.Tutorial,
+        GameTexts = GridPatternsTexts.Game,
+        EndlessTexts = GridPatternsTexts.Endless,
+        SizeGlyph = (tile, size, side) => PlayPanels.MiniBoard(tile, "SizeGlyph", size.Rows, size.Columns, side, Theme.GridPatterns, SampleCells(size.Rows)),
+        TutorialIllustration = Round,
+    };
 
-        int[] stars = { s.gpStarsWon4x4, s.gpStarsWon5x5, s.gpStarsWon6x6, s.gpStarsWon7x7 };
-        int[] caps = { g.gpMaxStars4x4, g.gpMaxStars5x5, g.gpMaxStars6x6, g.gpMaxStars7x7 };
-        for (int i = 0; i < sizeStars.Length; i++)
-        {
-            if (sizeStars[i] is { } label)
-            {
-                label.Text = stars[i] + "/" + caps[i];
-            }
-        }
+    /// <summary>Cells filled on the menu's small boards, one pattern per size.</summary>
+    private static int[] SampleCells(int n) => n switch
+    {
+        4 => new[] { 1, 4, 6, 11, 14 },
+        5 => new[] { 0, 7, 8, 12, 16, 19, 23 },
+        6 => new[] { 2, 7, 9, 14, 15, 20, 25, 28, 33 },
+        _ => new[] { 1, 8, 10, 16, 18, 24, 26, 30, 34, 39, 45 },
+    };
+
+    /// <summary>The round of play in three small boards: shown, gone, rebuilt, with a finger on the last.</summary>
+    private static void Round(Element strip)
+    {
+        int[][] steps = { new[] { 1, 4, 6, 11, 14 }, Array.Empty<int>(), new[] { 1, 6, 11 } };
+        TutorialPanels.ThreeSteps(strip, Theme.GridPatterns, (frame, i) =>
+            PlayPanels.MiniBoard(frame, "TutorialCells", 4, 4, 200f, ColorF.Black, steps[i], ColorF.White));
+        TutorialPanels.Touch(strip, new System.Numerics.Vector2(320 + 75, -10 - 25));
     }
-
-    private static string Number(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

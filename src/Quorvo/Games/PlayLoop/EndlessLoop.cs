@@ -1,5 +1,6 @@
 using Quorvo.Core;
 using Quorvo.Platform;
+using Quorvo.Screens.Kit;
 
 namespace Quorvo.Games.PlayLoop;
 
@@ -199,14 +200,5 @@ public abstract class EndlessLoop : MemorizeLoop
     }
 
     /// <summary>The banner's pulse: 41 to 70 and again, one step every 0.02 s, until the screen is left.</summary>
-    public IEnumerator<Wait> NuevoRecord()
-    {
-        float tamano = TamanoBannerReposo;
-        while (true)
-        {
-            tamano = tamano >= TamanoBannerMaximo ? TamanoBannerReposo + 1f : tamano + 1f;
-            endNewRecordText.FontSize = tamano;
-            yield return Wait.Seconds(0.02f);
-        }
-    }
+    public IEnumerator<Wait> NuevoRecord() => PlayPanels.Pulse(endNewRecordText, TamanoBannerReposo, TamanoBannerMaximo, 0.02f);
 }

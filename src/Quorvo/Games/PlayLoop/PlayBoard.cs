@@ -18,6 +18,9 @@ public interface IPlayBoard
     /// <summary>Cells the check compares for this size.</summary>
     int NumeroCeldas(int size);
 
+    /// <summary>The size as the player reads it (5x5, 2x4), or null for a board that names no size.</summary>
+    string? TextoTamano(int size);
+
     /// <summary>Shows the pattern of stage band <paramref name="etapa"/> and level column <paramref name="nivel"/>, both from 0, and writes it into the pattern array.</summary>
     void MostrarPatron(int size, int etapa, int nivel);
 
@@ -38,20 +41,30 @@ public interface IPlayBoard
 }
 
 /// <summary>
-/// The boards that read their patterns from level pictures onto a grid layout of square cells
-/// (Grid Patterns, Dot Matrix, Shapes and Colors). A game adds how a pixel becomes a cell value.
+/// The boards that read their patterns from level pictures onto a grid layout of cells, rows ×
+/// columns (Grid Patterns, Dot Matrix, Shapes and Colors). A game adds how a pixel becomes a cell
+/// value. A level picture holds one band of rows per stage and the levels of a stage side by side.
 /// </summary>
 public abstract class PictureGridBoard : IPlayBoard
 {
-    private readonly float[] _cellSizes;
+    private readonly Vector2[] _cellSizes;
+    private readonly string?[] _sizeTexts;
+
+    /// <param name="fields">the game's play fields; its sizes order <paramref name="cellSizes"/> and <see cref="Pictures"/>.</param>
+    /// <param name="cellSizes">side of a square cell in layout units, one per size.</param>
+    protected PictureGridBoard(PlayFields fields, float[] cellSizes)
+        : this(fields, Array.ConvertAll(cellSizes, d => new Vector2(d, d)))
+    {
+    }
 
     /// <param name="fields">the game's play fields; its sizes order <paramref name="cellSizes"/> and <see cref="Pictures"/>.</param>
     /// <param name="cellSizes">cell width and height in layout units, one per size.</param>
-    protected PictureGridBoard(PlayFields fields, float[] cellSizes)
+    protected PictureGridBoard(PlayFields fields, Vector2[] cellSizes)
     {
         Fields = fields;
         _cellSizes = cellSizes;
         Pictures = new Picture?[fields.Sizes.Count];
+        _sizeTexts = new string?[fields.Sizes.Count];
     }
 
     public PlayFields Fields { get; }
@@ -74,17 +87,21 @@ public abstract class PictureGridBoard : IPlayBoard
     /// <summary>Board side used for a size: the size itself, or the first size for one the game does not have.</summary>
     public int Side(int size) => Fields.Sizes[Fields.LookupIndex(size)];
 
-    public int NumeroCeldas(int size)
+    /// <summary>Rows of the board of a size; a square board by default.</summary>
+    public virtual int Filas(int size) => Side(size);
+
+    /// <summary>Columns of the board of a size; a square board by default.</summary>
+    public virtual int Columnas(int size) => Side(size);
+
+    public int NumeroCeldas(int size) => Filas(size) * Columnas(size);
+
+    public virtual string? TextoTamano(int size)
     {
-        int n = Side(size);
-        return n * n;
+        int i = Fields.LookupIndex(size);
+        return _sizeTexts[i] ??= Filas(size) + "x" + Columnas(size);
     }
 
-    public Vector2 DimensionesCelda(int size)
-    {
-        float d = _cellSizes[Fields.LookupIndex(size)];
-        return new Vector2(d, d);
-    }
+    public Vector2 DimensionesCelda(int size) => _cellSizes[Fields.LookupIndex(size)];
 
     public Picture SpriteNiveles(int size) =>
         Pictures[Fields.LookupIndex(size)] ?? throw new InvalidOperationException($"no level picture for size {size}");
@@ -113,8 +130,8 @@ public abstract class PictureGridBoard : IPlayBoard
         if (Group is not null)
         {
             Group.CellSize = cell;
-            // The layout's width: exactly one row of cells per board side.
-            Group.Columns = Side(size);
+            // The layout's width: exactly one row of cells per board row.
+            Group.Columns = Columnas(size);
         }
         foreach (ImageElement image in Images)
         {
@@ -128,15 +145,16 @@ public abstract class PictureGridBoard : IPlayBoard
     public virtual void MostrarPatron(int size, int etapa, int nivel)
     {
         Picture picture = SpriteNiveles(size);
-        int n = Side(size);
+        int rows = Filas(size);
+        int columns = Columnas(size);
         int h = picture.Height;
         int[] pattern = Fields.PatternGrid;
-        for (int r = 0; r < n; r++)
+        for (int r = 0; r < rows; r++)
         {
-            for (int c = 0; c < n; c++)
+            for (int c = 0; c < columns; c++)
             {
-                Color32 pixel = picture.GetPixel(nivel * n + c, h - etapa * n - 1 - r);
-                int cell = r * n + c;
+                Color32 pixel = picture.GetPixel(nivel * columns + c, h - etapa * rows - 1 - r);
+                int cell = r * columns + c;
                 PintarPatron(cell, pixel);
                 pattern[cell] = ValorDePixel(pixel);
             }

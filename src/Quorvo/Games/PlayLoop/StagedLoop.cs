@@ -26,10 +26,11 @@ public abstract class StagedLoop : MemorizeLoop
     public Element failedPanel = null!;
     public ParticleEffect starParticles = null!;
     public Element starParticlesObject = null!;
-    public TextLabel sizeCompleted1 = null!;
-    public TextLabel sizeCompleted2 = null!;
-    public TextLabel sizeFailed1 = null!;
-    public TextLabel sizeFailed2 = null!;
+    // The size on the end panels; null on a board that names no size.
+    public TextLabel? sizeCompleted1;
+    public TextLabel? sizeCompleted2;
+    public TextLabel? sizeFailed1;
+    public TextLabel? sizeFailed2;
     public TextLabel stageCompleted = null!;
     public TextLabel stageFailed = null!;
     public TextLabel starsCompleted = null!;
@@ -80,11 +81,13 @@ public abstract class StagedLoop : MemorizeLoop
 
     public override void OnLoad()
     {
-        string sizeText = size + "x" + size;
-        sizeCompleted1.Text = sizeText;
-        sizeCompleted2.Text = sizeText;
-        sizeFailed1.Text = sizeText;
-        sizeFailed2.Text = sizeText;
+        if (Board.TextoTamano(size) is { } sizeText)
+        {
+            foreach (TextLabel? label in new[] { sizeCompleted1, sizeCompleted2, sizeFailed1, sizeFailed2 })
+            {
+                label?.Text = sizeText;
+            }
+        }
         EscribirProgreso();
         readyPanel.Hide();
         endGamePanel.Hide();

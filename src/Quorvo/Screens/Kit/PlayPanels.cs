@@ -1,18 +1,96 @@
-using System.Globalization;
 using System.Numerics;
-using Quorvo.Games.PlayLoop;
 using Quorvo.Platform;
 
 namespace Quorvo.Screens.Kit;
 
-/// <summary>A button on an end panel: its element name, its handler binding and what it runs.</summary>
-public readonly record struct PanelAction(string Name, string Handler, Action Run);
+/// <summary>The small white mark drawn on a panel button, saying where it goes.</summary>
+public enum PanelMark
+{
+    /// <summary>Play on: a triangle.</summary>
+    Play,
+
+    /// <summary>The same again: a circling arrow.</summary>
+    Replay,
+
+    /// <summary>The game's menu: four squares.</summary>
+    Menu,
+
+    /// <summary>The main menu: a house.</summary>
+    Home,
+}
+
+/// <summary>A button on a panel: its element name, its handler binding, what it runs and its mark.</summary>
+public readonly record struct PanelAction(string Name, string Handler, Action Run, PanelMark Mark = PanelMark.Play);
+
+/// <summary>The get-ready card: the panel over the board, the card, the logo that fills, its track and the title.</summary>
+public sealed record ReadyCard(Element Panel, ImageElement Card, ImageElement Logo, ImageElement Track, TextLabel Title);
+
+/// <summary>Two figure tiles of a stage card: the size over the stage reached, the size over the stars won.</summary>
+public sealed record StageTiles(TextLabel? Size1, TextLabel Stage, TextLabel? Size2, TextLabel Stars);
+
+/// <summary>The end of a staged attempt: completed (star, burst, next) and failed (try again) over one backdrop.</summary>
+public sealed record StageCards(
+    Element Backdrop,
+    ImageElement Completed,
+    Element Star,
+    ImageElement Next,
+    StageTiles CompletedTiles,
+    Element BurstHolder,
+    ParticleEffect Burst,
+    ImageElement Failed,
+    StageTiles FailedTiles);
+
+/// <summary>The parts of a result card, each optional part null when the card has none.</summary>
+public sealed record ResultCard(
+    Element Backdrop,
+    ImageElement Card,
+    TextLabel Value,
+    Element? Banner,
+    TextLabel? BannerText,
+    ImageElement[] Stars,
+    TextLabel? Best,
+    ImageElement Main,
+    Element BurstHolder,
+    ParticleEffect Burst);
 
 /// <summary>
-/// The widgets of the memorize-and-replicate games, shared by their staged and endless screens:
-/// the board frame, the status row, the get-ready panel with its filling logo, the completed and
-/// failed panels with the star and its burst, and the endless end panel with the record banner.
-/// Each builder fills the loop's element fields under the loop's own field names.
+/// What a result card shows, top to bottom: an optional mode badge, the caption and big value
+/// (score, time, accuracy), either the record banner or a row of stars, an optional best row,
+/// the wide main button and a row of small buttons. Fields are text-table fields of the screen.
+/// </summary>
+public sealed record ResultCardSpec(string ValueCaptionField, string ValueName, PanelAction Main, IReadOnlyList<PanelAction> Small)
+{
+    public string CardName { get; init; } = "endCard";
+
+    public string? ModeField { get; init; }
+
+    /// <summary>The record banner's text field; null for a card without a banner.</summary>
+    public string? BannerField { get; init; }
+
+    public string BannerName { get; init; } = "endNewRecord";
+
+    public string BannerTextName { get; init; } = "endNewRecordText";
+
+    /// <summary>Font size of the banner's text at rest.</summary>
+    public float BannerTextSize { get; init; } = 40f;
+
+    /// <summary>Star slots in the middle of the card (0 for none); not together with a banner.</summary>
+    public int Stars { get; init; }
+
+    public string StarName { get; init; } = "endStar";
+
+    public string? BestCaptionField { get; init; }
+
+    public string BestName { get; init; } = "endBestScore";
+
+    public float ValueSize { get; init; } = 170f;
+}
+
+/// <summary>
+/// The play widgets every game shares: the board frame and the strip under it, the status chips,
+/// the get-ready card with the game's emblem filling, the stage cards with the star and its burst,
+/// and the result card with the record banner. Builders create the elements and return typed
+/// records of them; the play screens hand those to their game components.
 /// </summary>
 public static class PlayPanels
 {
@@ -28,11 +106,16 @@ public static class PlayPanels
     public const float StatusY = 652f;
     public const float PipsY = -600f;
 
+    /// <summary>Centre and height of the place under the board kept for a palette or selector strip.</summary>
+    public const float StripY = -792f;
+
+    public const float StripHeight = 236f;
+
     private const float CardWidth = 880f;
     private const float CardHeight = 1220f;
     private static readonly ColorF Shade = new(0f, 0f, 0f, 0.3f);
     private static readonly ColorF Dim = new(0.05f, 0.04f, 0.12f, 0.78f);
-    private static readonly ColorF Ink = new Color32(27, 25, 61);
+    public static readonly ColorF Ink = new Color32(27, 25, 61);
 
     // ---- board ------------------------------------------------------------------------------------
 
@@ -46,14 +129,23 @@ public static class PlayPanels
         return area;
     }
 
+    /// <summary>The panel under the board where a game puts its palette or selectors; the game fills it.</summary>
+    public static ImageElement Strip(Element parent, string name, ColorF accent)
+    {
+        var strip = Ui.Panel(parent, name, Theme.ContentWidth, StripHeight, Theme.Panel, 44f);
+        strip.LocalPosition = new Vector2(0, StripY);
+        strip.Add(new ImageElement(name + "Rim", Theme.ContentWidth + 6, StripHeight + 6, accent.WithAlpha(0.35f)) { Shape = Shape.Outline, Corner = 46f, Thickness = 4f });
+        return strip;
+    }
+
     // ---- status row -------------------------------------------------------------------------------
 
-    /// <summary>A pill with a small grid mark and the board size, e.g. 5x5.</summary>
-    public static TextLabel SizeChip(Element parent, string name, ColorF accent, float x, float y)
+    /// <summary>A pill with the game's mark and the board size, e.g. 5x5.</summary>
+    public static TextLabel SizeChip(Element parent, string name, GameKind game, float x, float y)
     {
         var chip = Ui.Panel(parent, name, 230, 92, Theme.Panel, 46f);
         chip.LocalPosition = new Vector2(x, y);
-        GridMark(chip, name + "Mark", accent, 44f).LocalPosition = new Vector2(-62, 0);
+        GameMark(chip, name + "Mark", game, Ui.Accent(game), 44f).LocalPosition = new Vector2(-62, 0);
         var label = Ui.Label(chip, name + "Text", "", 46f, 130, 70, Theme.Text);
         label.LocalPosition = new Vector2(34, 0);
         return label;
@@ -70,13 +162,22 @@ public static class PlayPanels
         return label;
     }
 
-    /// <summary>The staged screen's status: the size, the stars of that size, and the six level marks under the board.</summary>
-    public static void StagedStatus(ScreenParts p, StagedLoop loop, ColorF accent)
+    /// <summary>A pill with a diamond and a count in rose: a score.</summary>
+    public static TextLabel ScoreChip(Element parent, string name, float x, float y)
     {
-        TextLabel size = SizeChip(p.Content, "StatusSize", accent, -Theme.ContentWidth / 2 + 115, StatusY);
-        TextLabel stars = StarChip(p.Content, "StatusStars", Theme.ContentWidth / 2 - 130, StatusY);
-        var row = p.Content.Add(new Element("LevelMarks", Canvas.Width, 80) { LocalPosition = new Vector2(0, PipsY) });
-        var marks = new ImageElement[loop.nivelesEtapa];
+        var chip = Ui.Panel(parent, name, 300, 92, Theme.Panel, 46f);
+        chip.LocalPosition = new Vector2(x, y);
+        chip.Add(new ImageElement(name + "Mark", 40, 40, Theme.Rose) { Shape = Shape.Diamond, LocalPosition = new Vector2(-100, 0) });
+        var score = Ui.Label(chip, name + "Text", "0", 50f, 200, 70, Theme.Rose);
+        score.LocalPosition = new Vector2(30, 0);
+        return score;
+    }
+
+    /// <summary>A row of small rounded marks under the board, one per level of a stage.</summary>
+    public static ImageElement[] LevelMarks(Element parent, int count)
+    {
+        var row = parent.Add(new Element("LevelMarks", Canvas.Width, 80) { LocalPosition = new Vector2(0, PipsY) });
+        var marks = new ImageElement[count];
         const float step = 96f;
         for (int i = 0; i < marks.Length; i++)
         {
@@ -87,28 +188,16 @@ public static class PlayPanels
                 LocalPosition = new Vector2((i - (marks.Length - 1) / 2f) * step, 0),
             });
         }
-        p.Screen.Add(new StagedStatusView(loop, size, stars, marks, accent), row);
+        return marks;
     }
 
-    /// <summary>The endless screen's status: the size of the level on show and the score so far.</summary>
-    public static void EndlessStatus(ScreenParts p, EndlessLoop loop, ColorF accent)
-    {
-        TextLabel size = SizeChip(p.Content, "StatusSize", accent, -Theme.ContentWidth / 2 + 115, StatusY);
-        var chip = Ui.Panel(p.Content, "StatusScore", 300, 92, Theme.Panel, 46f);
-        chip.LocalPosition = new Vector2(Theme.ContentWidth / 2 - 150, StatusY);
-        chip.Add(new ImageElement("StatusScoreMark", 40, 40, Theme.Rose) { Shape = Shape.Diamond, LocalPosition = new Vector2(-100, 0) });
-        var score = Ui.Label(chip, "StatusScoreText", "0", 50f, 200, 70, Theme.Rose);
-        score.LocalPosition = new Vector2(30, 0);
-        p.Screen.Add(new EndlessStatusView(loop, size, score), chip);
-    }
-
-    // ---- get-ready panel --------------------------------------------------------------------------
+    // ---- get-ready card ---------------------------------------------------------------------------
 
     /// <summary>
-    /// The get-ready card over the board: the logo that fills from the bottom, the title and one
-    /// line (the level, or the score caption and score). It takes the touches over the board while shown.
+    /// The get-ready card over the board: the game's emblem that fills from the bottom and the
+    /// title; the game adds its own lines under them. It takes the touches over the board while shown.
     /// </summary>
-    private static Element ReadyCard(ScreenParts p, MemorizeLoop loop, string owner, string titleName, out TextLabel title)
+    public static ReadyCard Ready(ScreenParts p, GameKind game, string owner, string titleName = "readyTitle", string titleField = "langGetReady")
     {
         var panel = p.Content.Add(new Element("readyPanel", BoardFrame, BoardFrame)
         {
@@ -137,66 +226,47 @@ public static class PlayPanels
             FillAmount = 0f,
             LocalPosition = logoAt,
         });
-        // Cut-outs in the card's colour turn the filling tile into a grid mark.
-        const float hole = 46f;
-        const float gap = 14f;
-        for (int r = 0; r < 3; r++)
+        // Cut-outs in the card's colour turn the filling tile into the game's emblem.
+        var cutOut = card.Add(new Element("readyLogoGlyph", logoSize, logoSize) { LocalPosition = logoAt });
+        if (game == GameKind.GridPatterns)
         {
-            for (int c = 0; c < 3; c++)
+            const float hole = 46f;
+            const float gap = 14f;
+            for (int i = 0; i < 9; i++)
             {
-                card.Add(new ImageElement("readyLogoCell", hole, hole, Theme.Panel)
+                cutOut.Add(new ImageElement("readyLogoCell", hole, hole, Theme.Panel)
                 {
                     Shape = Shape.RoundedRect,
                     Corner = 10f,
-                    LocalPosition = logoAt + new Vector2((c - 1) * (hole + gap), (1 - r) * (hole + gap)),
+                    LocalPosition = new Vector2((i % 3 - 1) * (hole + gap), (1 - i / 3) * (hole + gap)),
                 });
             }
         }
-        loop.readyPanel = panel;
-        loop.readyLogo = logo;
-        loop.readyLogoTrack = track;
+        else
+        {
+            Ui.EmblemGlyph(cutOut, "readyLogoGlyph", game, logoSize * 1.15f, Theme.Panel, ColorF.White);
+        }
 
-        title = Named(Ui.Text(p, card, "langGetReady", Theme.SectionSize, 700, 90, ColorF.White.WithAlpha(0f)), titleName, owner);
+        var title = Named(Ui.Text(p, card, titleField, Theme.SectionSize, 700, 90, ColorF.White.WithAlpha(0f)), titleName, owner);
         title.LocalPosition = new Vector2(0, -40);
-        return card;
+        return new ReadyCard(panel, card, logo, track, title);
     }
 
-    public static void StagedReady(ScreenParts p, StagedLoop loop, string owner)
-    {
-        Element card = ReadyCard(p, loop, owner, "readyTitle", out TextLabel title);
-        loop.readyTitle = title;
-        var level = card.Add(new TextLabel("readyLevel", 600, 90, 64f) { Owner = owner, Color = MemorizeLoop.Rosa.WithAlpha(0f) });
-        level.LocalPosition = new Vector2(0, -170);
-        loop.readyLevel = level;
-    }
-
-    public static void EndlessReady(ScreenParts p, EndlessLoop loop, string owner)
-    {
-        Element card = ReadyCard(p, loop, owner, "readyTitleLabel", out TextLabel title);
-        loop.readyTitleLabel = title;
-        var caption = Named(Ui.Text(p, card, "langCurrentScore", Theme.BodySize, 600, 56, MemorizeLoop.Rosa.WithAlpha(0f)), "readyCurrentLabel", owner);
-        caption.LocalPosition = new Vector2(0, -135);
-        loop.readyCurrentLabel = caption;
-        var score = card.Add(new TextLabel("readyCurrentScore", 600, 90, 76f) { Owner = owner, Color = MemorizeLoop.RosaIntenso.WithAlpha(0f) });
-        score.LocalPosition = new Vector2(0, -215);
-        loop.readyCurrentScore = score;
-    }
-
-    // ---- staged end panels ------------------------------------------------------------------------
+    // ---- stage cards ------------------------------------------------------------------------------
 
     /// <summary>
     /// The end panel of a staged attempt with its two cards: completed (the star, its burst and the
-    /// next-stage button) and failed (try again). Both show the size, the stage and the stars.
+    /// next-stage button) and failed (try again). Both show the stage and the stars, and the size
+    /// over each when the board has a size label.
     /// </summary>
-    public static void StagedEnd(ScreenParts p, StagedLoop loop, string owner, ColorF accent,
+    public static StageCards StageEnd(ScreenParts p, GameKind game, string owner, bool sizeLabels,
         PanelAction next, PanelAction retry, PanelAction completedMenu, PanelAction completedHome, PanelAction failedMenu, PanelAction failedHome)
     {
+        ColorF accent = Ui.Accent(game);
         Element end = EndBackdrop(p, owner);
-        loop.endGamePanel = end;
 
         // Completed.
         var completed = Card(end, "completedPanel", owner);
-        loop.completedPanel = completed;
         var slot = completed.Add(new ImageElement("StarSlot", 270, 270, Theme.PanelLow) { Shape = Shape.Star, LocalPosition = new Vector2(0, 400) });
         slot.Add(new ImageElement("StarSlotRim", 290, 290, Theme.Grey.WithAlpha(0.6f)) { Shape = Shape.Star });
         var star = completed.Add(new Element("contenedorEstrella", 300, 300) { Owner = owner, LocalPosition = new Vector2(0, 400) });
@@ -204,29 +274,26 @@ public static class PlayPanels
         star.Add(new ImageElement("StarGlowInner", 320, 320, Theme.Gold.WithAlpha(0.16f)) { Shape = Shape.Circle });
         Ui.Star(star, "StarShape", 270f);
         Ui.Star(star, "StarShine", 120f, Theme.Lighter(Theme.Gold, 0.55f)).LocalPosition = new Vector2(-10, 14);
-        loop.contenedorEstrella = star;
         Titles(p, completed, "langStage1", "langCompleted", Theme.Lighter(accent, 0.25f));
-        (loop.sizeCompleted1, loop.stageCompleted, loop.sizeCompleted2, loop.starsCompleted) = Tiles(completed, owner, "Completed", accent);
+        StageTiles completedTiles = Tiles(completed, owner, "Completed", game, sizeLabels);
         var play = WideButton(p.Screen, completed, next, accent, owner);
-        loop.botonPlay = play;
-        SmallButtons(p.Screen, completed, completedMenu, completedHome, owner);
+        SmallButtons(p.Screen, completed, owner, completedMenu with { Mark = PanelMark.Menu }, completedHome with { Mark = PanelMark.Home });
 
         // The burst comes from the star and flies out behind the card, so no figure is covered.
-        var burst = end.Insert(end.IndexOf(completed), new Element("starParticlesObject", 10, 10) { Owner = owner, LocalPosition = completed.LocalPosition + new Vector2(0, 400) });
-        loop.starParticlesObject = burst;
-        loop.starParticles = Burst(p.Screen, burst, owner);
+        var (burstHolder, burst) = BurstBehind(p.Screen, end, completed, new Vector2(0, 400), owner);
 
         // Failed.
         var failed = Card(end, "failedPanel", owner);
-        loop.failedPanel = failed;
         var mark = failed.Add(new ImageElement("FailedMark", 230, 230, Theme.Danger) { Shape = Shape.Circle, LocalPosition = new Vector2(0, 400) });
         failed.Add(new ImageElement("FailedMarkRing", 290, 290, Theme.Danger.WithAlpha(0.22f)) { Shape = Shape.Circle, LocalPosition = new Vector2(0, 400) });
         mark.BringToFront();
         mark.Add(new ImageElement("FailedMarkCross", 110, 110, ColorF.White) { Shape = Shape.Cross });
         Titles(p, failed, "langStage2", "langFailed", Theme.Lighter(Theme.Danger, 0.2f));
-        (loop.sizeFailed1, loop.stageFailed, loop.sizeFailed2, loop.starsFailed) = Tiles(failed, owner, "Failed", accent);
+        StageTiles failedTiles = Tiles(failed, owner, "Failed", game, sizeLabels);
         WideButton(p.Screen, failed, retry, accent, owner);
-        SmallButtons(p.Screen, failed, failedMenu, failedHome, owner);
+        SmallButtons(p.Screen, failed, owner, failedMenu with { Mark = PanelMark.Menu }, failedHome with { Mark = PanelMark.Home });
+
+        return new StageCards(end, completed, star, play, completedTiles, burstHolder, burst, failed, failedTiles);
     }
 
     private static void Titles(ScreenParts p, Element card, string captionField, string titleField, ColorF titleColor)
@@ -237,8 +304,7 @@ public static class PlayPanels
         title.LocalPosition = new Vector2(0, 130);
     }
 
-    /// <summary>Two tiles: the size over the stage reached, and the size over the stars won.</summary>
-    private static (TextLabel size1, TextLabel stage, TextLabel size2, TextLabel stars) Tiles(Element card, string owner, string suffix, ColorF accent)
+    private static StageTiles Tiles(Element card, string owner, string suffix, GameKind game, bool sizeLabels)
     {
         const float w = 370f;
         const float h = 230f;
@@ -246,63 +312,110 @@ public static class PlayPanels
         left.LocalPosition = new Vector2(-200, -70);
         var right = Ui.Panel(card, "StarsTile" + suffix, w, h, Theme.PanelLow, 36f);
         right.LocalPosition = new Vector2(200, -70);
+        // Without a size caption the figures sit in the middle of their tiles.
+        float figureY = sizeLabels ? -30 : 0;
 
-        var size1 = left.Add(new TextLabel("size" + suffix + "1", w - 40, 50, 38f) { Owner = owner, Color = Theme.Pink, LocalPosition = new Vector2(0, 62) });
-        GridMark(left, "StageTileMark", accent, 54f).LocalPosition = new Vector2(-112, -30);
-        var stage = left.Add(new TextLabel("stage" + suffix, w - 130, 90, 64f) { Owner = owner, LocalPosition = new Vector2(38, -30) });
+        TextLabel? size1 = sizeLabels
+            ? left.Add(new TextLabel("size" + suffix + "1", w - 40, 50, 38f) { Owner = owner, Color = Theme.Pink, LocalPosition = new Vector2(0, 62) })
+            : null;
+        GameMark(left, "StageTileMark", game, Ui.Accent(game), 54f).LocalPosition = new Vector2(-112, figureY);
+        var stage = left.Add(new TextLabel("stage" + suffix, w - 130, 90, 64f) { Owner = owner, LocalPosition = new Vector2(38, figureY) });
 
-        var size2 = right.Add(new TextLabel("size" + suffix + "2", w - 40, 50, 38f) { Owner = owner, Color = Theme.Pink, LocalPosition = new Vector2(0, 62) });
-        Ui.Star(right, "StarsTileStar", 66f).LocalPosition = new Vector2(-112, -28);
-        var stars = right.Add(new TextLabel("stars" + suffix, w - 130, 90, 64f) { Owner = owner, LocalPosition = new Vector2(38, -30) });
-        return (size1, stage, size2, stars);
+        TextLabel? size2 = sizeLabels
+            ? right.Add(new TextLabel("size" + suffix + "2", w - 40, 50, 38f) { Owner = owner, Color = Theme.Pink, LocalPosition = new Vector2(0, 62) })
+            : null;
+        Ui.Star(right, "StarsTileStar", 66f).LocalPosition = new Vector2(-112, figureY + 2);
+        var stars = right.Add(new TextLabel("stars" + suffix, w - 130, 90, 64f) { Owner = owner, LocalPosition = new Vector2(38, figureY) });
+        return new StageTiles(size1, stage, size2, stars);
     }
 
-    // ---- endless end panel ------------------------------------------------------------------------
+    // ---- result card ------------------------------------------------------------------------------
 
-    /// <summary>The endless end panel: final score, best score and the new-record banner with its burst.</summary>
-    public static void EndlessEnd(ScreenParts p, EndlessLoop loop, string owner, ColorF accent, PanelAction again, PanelAction menu, PanelAction home)
+    /// <summary>A result card over a dimmed screen: the value of the game just ended and what it earned.</summary>
+    public static ResultCard Result(ScreenParts p, GameKind game, string owner, ResultCardSpec spec)
     {
+        if (spec.BannerField is not null && spec.Stars > 0)
+        {
+            throw new ArgumentException("a result card has the record banner or a row of stars in its middle, not both", nameof(spec));
+        }
+        ColorF accent = Ui.Accent(game);
         Element end = EndBackdrop(p, owner);
-        loop.endGamePanel = end;
-        var card = Card(end, "endCard", "");
+        var card = Card(end, spec.CardName, "");
 
-        var badge = card.Add(new ImageElement("EndlessBadge", 420, 76, Theme.PanelLow) { Shape = Shape.RoundedRect, Corner = 38f, LocalPosition = new Vector2(0, 500) });
-        var modeLabel = Ui.Text(p, badge, "langEndlessLabel", 38f, 400, 60, Theme.Lighter(accent, 0.2f));
-        modeLabel.LocalPosition = Vector2.Zero;
+        if (spec.ModeField is { } modeField)
+        {
+            var badge = card.Add(new ImageElement("EndBadge", 420, 76, Theme.PanelLow) { Shape = Shape.RoundedRect, Corner = 38f, LocalPosition = new Vector2(0, 500) });
+            Ui.Text(p, badge, modeField, 38f, 400, 60, Theme.Lighter(accent, 0.2f));
+        }
 
-        var finalLabel = Ui.Text(p, card, "langFinalScoreLabel", 58f, 800, 80, Theme.Text);
-        finalLabel.LocalPosition = new Vector2(0, 385);
-        var final = card.Add(new TextLabel("endFinalScore", 760, 190, 170f) { Owner = owner, Color = Theme.Rose, LocalPosition = new Vector2(0, 240) });
-        loop.endFinalScore = final;
+        var caption = Ui.Text(p, card, spec.ValueCaptionField, 58f, 800, 80, Theme.Text);
+        caption.LocalPosition = new Vector2(0, 385);
+        var value = card.Add(new TextLabel(spec.ValueName, 760, 190, spec.ValueSize) { Owner = owner, Color = Theme.Rose, LocalPosition = new Vector2(0, 240) });
 
-        // The banner: a gold ribbon with folded ends.
-        var banner = card.Add(new Element("endNewRecord", 720, 150) { Owner = owner, LocalPosition = new Vector2(0, 60) });
+        const float middleY = 60f;
+        Element? banner = null;
+        TextLabel? bannerText = null;
+        if (spec.BannerField is { } bannerField)
+        {
+            (banner, bannerText) = RecordBanner(p, card, spec.BannerName, spec.BannerTextName, bannerField, spec.BannerTextSize, owner);
+            banner.LocalPosition = new Vector2(0, middleY);
+        }
+        var stars = new ImageElement[spec.Stars];
+        for (int i = 0; i < stars.Length; i++)
+        {
+            var at = new Vector2((i - (stars.Length - 1) / 2f) * 170f, middleY + (i == 1 && stars.Length == 3 ? 16f : 0f));
+            var slot = card.Add(new ImageElement(spec.StarName + "Slot" + (i + 1), 150, 150, Theme.PanelLow) { Shape = Shape.Star, LocalPosition = at });
+            slot.Add(new ImageElement(spec.StarName + "SlotRim", 162, 162, Theme.Grey.WithAlpha(0.6f)) { Shape = Shape.Star });
+            stars[i] = card.Add(new ImageElement(spec.StarName + (i + 1), 150, 150, Theme.Gold) { Owner = owner, Shape = Shape.Star, LocalPosition = at });
+        }
+
+        TextLabel? best = null;
+        if (spec.BestCaptionField is { } bestField)
+        {
+            var bestRow = Ui.Panel(card, "BestRow", 700, 110, Theme.PanelLow, 55f);
+            bestRow.LocalPosition = new Vector2(0, -110);
+            var bestLabel = Ui.Text(p, bestRow, bestField, 44f, 420, 70, Theme.Pink, TextAlign.Right);
+            bestLabel.LocalPosition = new Vector2(-90, 0);
+            best = bestRow.Add(new TextLabel(spec.BestName, 220, 80, 56f) { Owner = owner, Align = TextAlign.Left, LocalPosition = new Vector2(240, 0) });
+        }
+
+        var main = WideButton(p.Screen, card, spec.Main, accent, owner);
+        SmallButtons(p.Screen, card, owner, spec.Small.ToArray());
+
+        // Behind the card, like the stage's burst.
+        var (burstHolder, burst) = BurstBehind(p.Screen, end, card, new Vector2(0, middleY), owner);
+        return new ResultCard(end, card, value, banner, bannerText, stars, best, main, burstHolder, burst);
+    }
+
+    /// <summary>The record banner: a gold ribbon with folded ends; its text pulses while it is up.</summary>
+    public static (Element banner, TextLabel text) RecordBanner(ScreenParts p, Element parent, string name, string textName, string field, float restSize, string owner)
+    {
+        var banner = parent.Add(new Element(name, 720, 150) { Owner = owner });
         foreach (float side in new[] { -1f, 1f })
         {
             banner.Add(new ImageElement("RibbonTail", 150, 100, Theme.Darker(Theme.Gold, 0.72f)) { Shape = Shape.RoundedRect, Corner = 14f, LocalPosition = new Vector2(side * 330, -22) });
         }
         Ui.Panel(banner, "RibbonBody", 640, 136, Theme.Gold, 22f);
         banner.Add(new ImageElement("RibbonShine", 600, 10, Theme.Lighter(Theme.Gold, 0.5f)) { Shape = Shape.RoundedRect, Corner = 5f, LocalPosition = new Vector2(0, 48) });
-        var bannerText = Named(Ui.Text(p, banner, "langRecordText", EndlessLoop.TamanoBannerReposo, 600, 120, Ink), "endNewRecordText", owner);
-        bannerText.ShrinkToFit = false;
-        bannerText.Wrap = false;
-        loop.endNewRecord = banner;
-        loop.endNewRecordText = bannerText;
+        var text = Named(Ui.Text(p, banner, field, restSize, 600, 120, Ink), textName, owner);
+        text.ShrinkToFit = false;
+        text.Wrap = false;
+        return (banner, text);
+    }
 
-        var bestRow = Ui.Panel(card, "BestRow", 700, 110, Theme.PanelLow, 55f);
-        bestRow.LocalPosition = new Vector2(0, -110);
-        var bestLabel = Ui.Text(p, bestRow, "langBestScoreText", 44f, 420, 70, Theme.Pink, TextAlign.Right);
-        bestLabel.LocalPosition = new Vector2(-90, 0);
-        var best = bestRow.Add(new TextLabel("endBestScore", 220, 80, 56f) { Owner = owner, Align = TextAlign.Left, LocalPosition = new Vector2(240, 0) });
-        loop.endBestScore = best;
-
-        WideButton(p.Screen, card, again, accent, owner);
-        SmallButtons(p.Screen, card, menu, home, owner);
-
-        // Behind the card, like the stage's burst.
-        var burst = end.Insert(end.IndexOf(card), new Element("starParticlesObject", 10, 10) { Owner = owner, LocalPosition = card.LocalPosition + banner.LocalPosition });
-        loop.starParticlesObject = burst;
-        loop.starParticles = Burst(p.Screen, burst, owner);
+    /// <summary>
+    /// The banner's pulse: the font grows one step at a time from one above its rest size to its
+    /// largest and starts again, one step every <paramref name="step"/> seconds, until the screen is left.
+    /// </summary>
+    public static IEnumerator<Wait> Pulse(TextLabel text, float rest, float largest, float step)
+    {
+        float size = rest;
+        while (true)
+        {
+            size = size >= largest ? rest + 1f : size + 1f;
+            text.FontSize = size;
+            yield return Wait.Seconds(step);
+        }
     }
 
     // ---- pieces -----------------------------------------------------------------------------------
@@ -318,8 +431,10 @@ public static class PlayPanels
         return holder;
     }
 
-    private static ParticleEffect Burst(ScreenContext s, Element holder, string owner)
+    /// <summary>A star burst from a point of a card, drawn behind the card.</summary>
+    private static (Element holder, ParticleEffect burst) BurstBehind(ScreenContext s, Element end, Element card, Vector2 from, string owner)
     {
+        var holder = end.Insert(end.IndexOf(card), new Element("starParticlesObject", 10, 10) { Owner = owner, LocalPosition = card.LocalPosition + from });
         var burst = s.Particles(holder, "starParticles");
         burst.Owner = owner;
         burst.Color = Theme.Gold;
@@ -328,42 +443,65 @@ public static class PlayPanels
         burst.Speed = 900f;
         burst.Lifetime = 1.5f;
         burst.ParticleSize = 50f;
-        return burst;
+        return (holder, burst);
     }
 
-    /// <summary>The card's main button (play on): wide, in the game's colour, with a play mark.</summary>
+    /// <summary>The card's main button: wide, in the game's colour, with its mark.</summary>
     private static ImageElement WideButton(ScreenContext s, Element card, PanelAction action, ColorF accent, string owner)
     {
         var b = Ui.Panel(card, action.Name, 620, 150, Theme.Darker(accent, 0.9f), 75f);
         b.Owner = owner;
         b.LocalPosition = new Vector2(0, -330);
         s.Bind(b, action.Handler, action.Run);
-        b.Add(new ImageElement(action.Name + "Mark", 62, 70, ColorF.White) { Shape = Shape.Triangle, LocalPosition = new Vector2(8, 0) });
+        Mark(b, action.Name + "Mark", action.Mark, Theme.Text, Theme.Darker(accent, 0.9f));
         return b;
     }
 
-    /// <summary>The two small buttons under the main one: the game's menu and the main menu.</summary>
-    private static void SmallButtons(ScreenContext s, Element card, PanelAction menu, PanelAction home, string owner)
+    /// <summary>The small buttons under the main one, side by side.</summary>
+    private static void SmallButtons(ScreenContext s, Element card, string owner, params PanelAction[] actions)
     {
-        var m = Ui.Panel(card, menu.Name, 290, 128, Theme.PanelLow, 64f);
-        m.Owner = owner;
-        m.LocalPosition = new Vector2(-165, -500);
-        s.Bind(m, menu.Handler, menu.Run);
-        MenuMark(m, menu.Name + "Mark");
+        const float width = 290f;
+        const float step = 330f;
+        for (int i = 0; i < actions.Length; i++)
+        {
+            PanelAction a = actions[i];
+            var b = Ui.Panel(card, a.Name, width, 128, Theme.PanelLow, 64f);
+            b.Owner = owner;
+            b.LocalPosition = new Vector2((i - (actions.Length - 1) / 2f) * step, -500);
+            s.Bind(b, a.Handler, a.Run);
+            Mark(b, a.Name + "Mark", a.Mark, Theme.Text, Theme.PanelLow);
+        }
+    }
 
-        var h = Ui.Panel(card, home.Name, 290, 128, Theme.PanelLow, 64f);
-        h.Owner = owner;
-        h.LocalPosition = new Vector2(165, -500);
-        s.Bind(h, home.Handler, home.Run);
-        HomeMark(h, home.Name + "Mark");
+    /// <summary>Draws a button's mark in <paramref name="ink"/> on a button of colour <paramref name="under"/>.</summary>
+    public static void Mark(Element parent, string name, PanelMark mark, ColorF ink, ColorF under)
+    {
+        switch (mark)
+        {
+            case PanelMark.Play:
+                parent.Add(new ImageElement(name, 62, 70, ink) { Shape = Shape.Triangle, LocalPosition = new Vector2(8, 0) });
+                break;
+            case PanelMark.Replay:
+                parent.Add(new ImageElement(name, 70, 70, ink) { Shape = Shape.Ring, Thickness = 12f });
+                // A gap in the ring with an arrow head over it: round again.
+                parent.Add(new ImageElement(name + "Gap", 30, 30, under) { LocalPosition = new Vector2(22, 22) });
+                parent.Add(new ImageElement(name + "Head", 30, 34, ink) { Shape = Shape.Triangle, LocalPosition = new Vector2(16, 34) });
+                break;
+            case PanelMark.Menu:
+                MenuMark(parent, name, ink);
+                break;
+            case PanelMark.Home:
+                HomeMark(parent, name, ink, under);
+                break;
+        }
     }
 
     /// <summary>Four squares: a menu of choices.</summary>
-    public static void MenuMark(Element parent, string name)
+    public static void MenuMark(Element parent, string name, ColorF? ink = null)
     {
         for (int i = 0; i < 4; i++)
         {
-            parent.Add(new ImageElement(name, 26, 26, Theme.Text)
+            parent.Add(new ImageElement(name, 26, 26, ink ?? Theme.Text)
             {
                 Shape = Shape.RoundedRect,
                 Corner = 6f,
@@ -373,11 +511,23 @@ public static class PlayPanels
     }
 
     /// <summary>A house: the main menu.</summary>
-    public static void HomeMark(Element parent, string name)
+    public static void HomeMark(Element parent, string name, ColorF? ink = null, ColorF? under = null)
     {
-        parent.Add(new ImageElement(name + "Roof", 84, 50, Theme.Text) { Shape = Shape.Diamond, LocalPosition = new Vector2(0, 14) });
-        parent.Add(new ImageElement(name + "Walls", 52, 40, Theme.Text) { LocalPosition = new Vector2(0, -12) });
-        parent.Add(new ImageElement(name + "Door", 16, 22, Theme.PanelLow) { LocalPosition = new Vector2(0, -21) });
+        parent.Add(new ImageElement(name + "Roof", 84, 50, ink ?? Theme.Text) { Shape = Shape.Diamond, LocalPosition = new Vector2(0, 14) });
+        parent.Add(new ImageElement(name + "Walls", 52, 40, ink ?? Theme.Text) { LocalPosition = new Vector2(0, -12) });
+        parent.Add(new ImageElement(name + "Door", 16, 22, under ?? Theme.PanelLow) { LocalPosition = new Vector2(0, -21) });
+    }
+
+    /// <summary>The game's mark in one colour on a chip or tile: the emblem's glyph without its tile.</summary>
+    public static Element GameMark(Element parent, string name, GameKind game, ColorF color, float size)
+    {
+        if (game == GameKind.GridPatterns)
+        {
+            return GridMark(parent, name, color, size);
+        }
+        var holder = parent.Add(new Element(name, size, size));
+        Ui.EmblemGlyph(holder, name, game, size * 1.3f, color, Theme.Panel);
+        return holder;
     }
 
     /// <summary>A small 3 × 3 grid of squares, some filled: the mark of a board.</summary>
@@ -399,121 +549,44 @@ public static class PlayPanels
         return holder;
     }
 
+    /// <summary>A small board drawing: rows × columns cells, the listed ones filled.</summary>
+    public static Element MiniBoard(Element parent, string name, int rows, int columns, float size, ColorF filled, int[] cells, ColorF? empty = null)
+    {
+        var holder = parent.Add(new Element(name, size, size));
+        float step = size / Math.Max(rows, columns);
+        float cell = step * 0.8f;
+        for (int i = 0; i < rows * columns; i++)
+        {
+            bool on = Array.IndexOf(cells, i) >= 0;
+            holder.Add(new ImageElement(name + "Cell", cell, cell, on ? filled : empty ?? ColorF.White.WithAlpha(0.9f))
+            {
+                Shape = Shape.RoundedRect,
+                Corner = cell * 0.2f,
+                LocalPosition = new Vector2((i % columns - (columns - 1) / 2f) * step, ((rows - 1) / 2f - i / columns) * step),
+            });
+        }
+        return holder;
+    }
+
+    /// <summary>Two linked rings: no end.</summary>
+    public static Element EndlessMark(Element parent, string name, float size)
+    {
+        var holder = parent.Add(new Element(name, size * 1.8f, size));
+        holder.Add(new ImageElement(name + "Left", size, size, ColorF.White) { Shape = Shape.Ring, Thickness = size * 0.16f, LocalPosition = new Vector2(-size * 0.42f, 0) });
+        holder.Add(new ImageElement(name + "Right", size, size, ColorF.White) { Shape = Shape.Ring, Thickness = size * 0.16f, LocalPosition = new Vector2(size * 0.42f, 0) });
+        return holder;
+    }
+
     public static void Shadow(Element parent, float width, float height, float corner)
     {
         parent.Add(new ImageElement("Shadow", width + 8, height + 8, Shade) { Shape = Shape.RoundedRect, Corner = corner + 4, LocalPosition = new Vector2(0, -14) });
     }
 
-    /// <summary>Gives a label bound to the screen's texts the name of the play loop's field that drives it.</summary>
-    private static TextLabel Named(TextLabel label, string name, string owner)
+    /// <summary>Gives a label bound to the screen's texts the name of the game's field that drives it.</summary>
+    public static TextLabel Named(TextLabel label, string name, string owner)
     {
         label.Name = name;
         label.Owner = owner;
         return label;
-    }
-}
-
-/// <summary>Keeps the staged status row in step with the loop; it changes an element only when its value changes.</summary>
-public sealed class StagedStatusView : Component
-{
-    private readonly StagedLoop _loop;
-    private readonly TextLabel _size;
-    private readonly TextLabel _stars;
-    private readonly ImageElement[] _marks;
-    private readonly ColorF _accent;
-    private int _shownLevel = -1;
-    private int _shownStars;
-    private bool _shownReady;
-
-    public StagedStatusView(StagedLoop loop, TextLabel size, TextLabel stars, ImageElement[] marks, ColorF accent)
-    {
-        _loop = loop;
-        _size = size;
-        _stars = stars;
-        _marks = marks;
-        _accent = accent;
-    }
-
-    public override void OnLoad()
-    {
-        _size.Text = _loop.size + "x" + _loop.size;
-        WriteStars();
-    }
-
-    private void WriteStars()
-    {
-        _shownStars = _loop.EstrellasGanadas();
-        _stars.Text = _shownStars + "/" + _loop.EstrellasMaximas();
-    }
-
-    public override void OnFrame()
-    {
-        // A completed stage earns its star while the end panel is up; the chip behind it follows.
-        if (_loop.EstrellasGanadas() != _shownStars)
-        {
-            WriteStars();
-        }
-        int level = _loop.Fields.NivelCiclo;
-        bool ready = _loop.readyPanel.Active;
-        if (level == _shownLevel && ready == _shownReady)
-        {
-            return;
-        }
-        _shownLevel = level;
-        _shownReady = ready;
-        for (int i = 0; i < _marks.Length; i++)
-        {
-            int mark = i + 1;
-            // A level is done once passed; the one on the board is lit; while the panel is up the last level counts as done.
-            bool done = mark < level || (mark == level && ready);
-            bool current = mark == level && !ready;
-            _marks[i].Color = done ? _accent : current ? ColorF.White : Theme.PanelHigh;
-        }
-    }
-}
-
-/// <summary>Keeps the endless status row in step with the loop: the size on show and the score.</summary>
-public sealed class EndlessStatusView : Component
-{
-    private static readonly string[] SizeTexts = BuildSizeTexts();
-
-    private readonly EndlessLoop _loop;
-    private readonly TextLabel _size;
-    private readonly TextLabel _score;
-    private int _shownSize = -1;
-    private int _shownScore = -1;
-
-    public EndlessStatusView(EndlessLoop loop, TextLabel size, TextLabel score)
-    {
-        _loop = loop;
-        _size = size;
-        _score = score;
-    }
-
-    private static string[] BuildSizeTexts()
-    {
-        var texts = new string[10];
-        for (int n = 0; n < texts.Length; n++)
-        {
-            texts[n] = n + "x" + n;
-        }
-        return texts;
-    }
-
-    public override void OnFrame()
-    {
-        int size = _loop.gridSize;
-        if (size != _shownSize)
-        {
-            _shownSize = size;
-            // Before the first level no size is drawn yet.
-            _size.Text = size <= 0 ? "?" : size < SizeTexts.Length ? SizeTexts[size] : size + "x" + size;
-        }
-        int score = _loop.Fields.EndlessScore;
-        if (score != _shownScore)
-        {
-            _shownScore = score;
-            _score.Text = score.ToString(CultureInfo.InvariantCulture);
-        }
     }
 }

@@ -138,7 +138,16 @@ public static class Ui
     {
         ColorF accent = Accent(game);
         var tile = parent.Add(new ImageElement(name, size, size, accent) { Shape = Shape.RoundedRect, Corner = size * 0.26f });
-        ColorF ink = new Color32(255, 255, 255, 240);
+        EmblemGlyph(tile, name, game, size, new Color32(255, 255, 255, 240), accent);
+        return tile;
+    }
+
+    /// <summary>
+    /// The glyph of a game's emblem alone, sized for a tile of <paramref name="size"/>: drawn in
+    /// <paramref name="ink"/>, with its small details in <paramref name="detail"/> (the tile's colour).
+    /// </summary>
+    public static void EmblemGlyph(Element tile, string name, GameKind game, float size, ColorF ink, ColorF detail)
+    {
         float u = size / 10f;
         switch (game)
         {
@@ -173,17 +182,16 @@ public static class Ui
             case GameKind.ClassicMatch:
                 tile.Add(new ImageElement(name + "Card1", 3.2f * u, 4.4f * u, ink.WithAlpha(0.55f)) { Shape = Shape.RoundedRect, Corner = 0.5f * u, LocalPosition = new Vector2(-1.1f * u, 0.4f * u) });
                 tile.Add(new ImageElement(name + "Card2", 3.2f * u, 4.4f * u, ink) { Shape = Shape.RoundedRect, Corner = 0.5f * u, LocalPosition = new Vector2(1.1f * u, -0.4f * u) });
-                tile.Add(new ImageElement(name + "Heart", 1.8f * u, 1.8f * u, accent) { Shape = Shape.Heart, LocalPosition = new Vector2(1.1f * u, -0.4f * u) });
+                tile.Add(new ImageElement(name + "Heart", 1.8f * u, 1.8f * u, detail) { Shape = Shape.Heart, LocalPosition = new Vector2(1.1f * u, -0.4f * u) });
                 break;
             case GameKind.DominoBlocks:
                 tile.Add(new ImageElement(name + "Tile", 3.6f * u, 6.6f * u, ink) { Shape = Shape.RoundedRect, Corner = 0.6f * u });
-                tile.Add(new ImageElement(name + "Bar", 2.6f * u, 0.3f * u, accent) { LocalPosition = Vector2.Zero });
-                tile.Add(new ImageElement(name + "Pip1", 0.9f * u, 0.9f * u, accent) { Shape = Shape.Circle, LocalPosition = new Vector2(0, 1.7f * u) });
-                tile.Add(new ImageElement(name + "Pip2", 0.9f * u, 0.9f * u, accent) { Shape = Shape.Circle, LocalPosition = new Vector2(-0.8f * u, -1.0f * u) });
-                tile.Add(new ImageElement(name + "Pip3", 0.9f * u, 0.9f * u, accent) { Shape = Shape.Circle, LocalPosition = new Vector2(0.8f * u, -2.3f * u) });
+                tile.Add(new ImageElement(name + "Bar", 2.6f * u, 0.3f * u, detail) { LocalPosition = Vector2.Zero });
+                tile.Add(new ImageElement(name + "Pip1", 0.9f * u, 0.9f * u, detail) { Shape = Shape.Circle, LocalPosition = new Vector2(0, 1.7f * u) });
+                tile.Add(new ImageElement(name + "Pip2", 0.9f * u, 0.9f * u, detail) { Shape = Shape.Circle, LocalPosition = new Vector2(-0.8f * u, -1.0f * u) });
+                tile.Add(new ImageElement(name + "Pip3", 0.9f * u, 0.9f * u, detail) { Shape = Shape.Circle, LocalPosition = new Vector2(0.8f * u, -2.3f * u) });
                 break;
         }
-        return tile;
     }
 
     public static ColorF Accent(GameKind game) => game switch

@@ -14,7 +14,8 @@ public sealed class MainMenuLanguage : LanguageComponent
 
     public override void OnFrame()
     {
-        if (Engine.WasPressed(Key.Escape) || Engine.WasPressed(Key.Backspace))
+        // Escape alone: a stray Backspace must not close the game.
+        if (Engine.WasPressed(Key.Escape))
         {
             Engine.Quit();
         }

@@ -90,8 +90,8 @@ public sealed class OptionsTutorialsSlider : OptionsSwitch
 /// <summary>
 /// The data reset, run on the first frame of the screen that says it is done: every field of
 /// the record goes back to a fresh record's value but the language and the save name, and the
-/// file is written. The record is reset in place, so whoever holds it sees the reset; the shared
-/// game state is left as it is.
+/// file is written with no copy of the old record left beside it. The record is reset in
+/// place, so whoever holds it sees the reset; the shared game state is left as it is.
 /// </summary>
 public sealed class OptionsDeleteData : Component
 {
@@ -100,7 +100,7 @@ public sealed class OptionsDeleteData : Component
     public override void OnFirstFrame()
     {
         Reset(SaveManager.instance.activeSave);
-        SaveManager.instance.Save();
+        SaveManager.instance.SaveAfterReset();
     }
 
     public static void Reset(SaveData record)

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Quorvo.Platform;
+
+/// <summary>Places its shown children in centred rows of <see cref="Columns"/> cells.</summary>
+public class GridLayout : Element
+{
+    public GridLayout(string name = "", int columns = 1) : base(name)
+    {
+        Columns = columns;
+    }
+
+    public Vector2 CellSize { get; set; } = new(100, 100);
+
+    public Vector2 Spacing { get; set; }
+
+    public int Columns { get; set; }
+
+    internal override void Arrange()
+    {
+        int cols = Math.Max(1, Columns);
+        int shown = 0;
+        foreach (Element c in Children)
+        {
+            if (c.Active)
+            {
+                shown++;
+            }
+        }
+        if (shown == 0)
+        {
+            return;
+        }
+        int rows = (shown + cols - 1) / cols;
+        int usedCols = Math.Min(cols, shown);
+        float stepX = CellSize.X + Spacing.X;
+        float stepY = CellSize.Y + Spacing.Y;
+        float left = -(usedCols - 1) * stepX * 0.5f;
+        float top = (rows - 1) * stepY * 0.5f;
+        int i = 0;
+        foreach (Element c in Children)
+        {
+            if (!c.Active)
+            {
+                continue;
+            }
+            int r = i / cols;
+            int col = i % cols;
+            c.LocalPosition = new Vector2(left + col * stepX, top - r * stepY);
+            c.Size = CellSize;
+            i++;
+        }
+        Size = new Vector2(usedCols * stepX - Spacing.X, rows * stepY - Spacing.Y);
+    }
+}
