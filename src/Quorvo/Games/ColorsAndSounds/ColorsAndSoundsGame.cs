@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quorvo.Core;
 using Quorvo.Platform;
+using Quorvo.Screens.Kit;
 
 namespace Quorvo.Games.ColorsAndSounds;
 
@@ -124,7 +125,7 @@ public abstract class ColorsAndSoundsGame : Component
         endBestScore.Text = best;
         endNewRecordText.FontSize = BannerRestSize;
         sequenceCurrentStage.Text = "0/0";
-        sequenceGauge.SetSize(0, gaugeHeight);
+        SetGauge(0);
         sequenceCurrentScore.Text = "0";
         sequenceBestScore.Text = best;
     }
@@ -253,7 +254,7 @@ public abstract class ColorsAndSoundsGame : Component
         signalTime = Time;
         g.csUserLevel = 0;
         sequenceCurrentStage.Text = "0/" + Number(g.csLevel);
-        sequenceGauge.SetSize(0, gaugeHeight);
+        SetGauge(0);
         g.csShowingSignals = false;
         ShowTurn(watching: false, playing: true);
     }
@@ -298,7 +299,7 @@ public abstract class ColorsAndSoundsGame : Component
         }
         g.csUser[g.csUserLevel] = n;
         g.csUserLevel++;
-        sequenceGauge.SetSize(gaugeWidth * g.csUserLevel / g.csLevel, gaugeHeight);
+        SetGauge(gaugeWidth * g.csUserLevel / g.csLevel);
         sequenceCurrentStage.Text = Number(g.csUserLevel) + "/" + Number(g.csLevel);
         signalTime = Time;
         // The sequence holds no signal after its last: repeating all of it wins the game.
@@ -356,16 +357,7 @@ public abstract class ColorsAndSoundsGame : Component
     }
 
     /// <summary>The banner's pulse: 41 to 70 and again, one step every 0.02 s, until the screen is left.</summary>
-    public IEnumerator<Wait> NuevoRecord()
-    {
-        float size = BannerRestSize;
-        while (true)
-        {
-            size = size >= BannerLargestSize ? BannerRestSize + 1f : size + 1f;
-            endNewRecordText.FontSize = size;
-            yield return Wait.Seconds(BannerStep);
-        }
-    }
+    public IEnumerator<Wait> NuevoRecord() => PlayPanels.Pulse(endNewRecordText, BannerRestSize, BannerLargestSize, BannerStep);
 
     /// <summary>Starts a light-up of button n; a newer one on the same button takes over from one still running.</summary>
     private void LightUp(int n)
@@ -423,6 +415,13 @@ public abstract class ColorsAndSoundsGame : Component
             yield return Wait.Seconds(step);
         }
         holder.Hide();
+    }
+
+    /// <summary>The progress bar's width and height; it grows from the left end of its track.</summary>
+    private void SetGauge(int width)
+    {
+        sequenceGauge.SetSize(width, gaugeHeight);
+        sequenceGauge.LocalPosition = new System.Numerics.Vector2((width - gaugeWidth) / 2f, sequenceGauge.LocalPosition.Y);
     }
 
     /// <summary>The hub's words: watch while the sequence is shown, your turn while the player repeats it.</summary>

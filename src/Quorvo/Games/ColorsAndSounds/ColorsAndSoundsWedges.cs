@@ -170,27 +170,27 @@ internal static class ColorsAndSoundsWedges
         switch (symbol)
         {
             case WedgeSymbol.Circle:
-                return MathF.Sqrt(x * x + y * y) - r * 0.86f;
+                return MathF.Sqrt(x * x + y * y) - r * 0.8f;
             case WedgeSymbol.Square:
-            {
-                const float h = r * 0.74f;
-                const float round = 10f;
-                float qx = MathF.Abs(x) - (h - round);
-                float qy = MathF.Abs(y) - (h - round);
-                float outside = MathF.Sqrt(Sq(MathF.Max(qx, 0)) + Sq(MathF.Max(qy, 0)));
-                return outside + MathF.Min(MathF.Max(qx, qy), 0) - round;
-            }
+                {
+                    const float h = r * 0.8f;
+                    const float round = 5f;
+                    float qx = MathF.Abs(x) - (h - round);
+                    float qy = MathF.Abs(y) - (h - round);
+                    float outside = MathF.Sqrt(Sq(MathF.Max(qx, 0)) + Sq(MathF.Max(qy, 0)));
+                    return outside + MathF.Min(MathF.Max(qx, qy), 0) - round;
+                }
             case WedgeSymbol.Diamond:
                 // A square turned on its corner, a little taller than wide.
                 return (MathF.Abs(x) * 1.2f + MathF.Abs(y) * 0.95f - r) * 0.65f;
             case WedgeSymbol.Triangle:
-            {
-                // Pointing up, centred on its middle; the three sides as half-planes.
-                float yy = y + r * 0.18f;
-                float side = 0.8660254f * MathF.Abs(x) + 0.5f * yy - r * 0.5f;
-                float bottom = -yy - r * 0.5f;
-                return MathF.Max(side, bottom);
-            }
+                {
+                    // Pointing up, centred on its middle; the three sides as half-planes.
+                    float yy = y + r * 0.18f;
+                    float side = 0.8660254f * MathF.Abs(x) + 0.5f * yy - r * 0.5f;
+                    float bottom = -yy - r * 0.5f;
+                    return MathF.Max(side, bottom);
+                }
             default:
                 return StarDistance(x, y, r);
         }
