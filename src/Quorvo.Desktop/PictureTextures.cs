@@ -6,7 +6,7 @@ namespace Quorvo.Desktop;
 
 /// <summary>
 /// GPU copies of the library's decoded pictures, made on first draw (textures need the window)
-/// with point filtering so pixel art stays crisp (painted art smooth, with mipmaps). Pictures no screen has drawn for a while are
+/// with point filtering so pixel art stays crisp (smooth pictures get mipmaps and smoothing). Pictures no screen has drawn for a while are
 /// released, so screens that build pictures of their own do not pile up textures.
 /// </summary>
 public sealed unsafe class PictureTextures : IDisposable
@@ -58,7 +58,7 @@ public sealed unsafe class PictureTextures : IDisposable
         }
         if (picture.Smooth)
         {
-            // Painted art is shown well below its own size in small places (menu tiles): mipmaps keep it clean there.
+            // Drawings shrink to a fraction of their size on a full board: mipmaps keep them clean.
             Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         }

@@ -29,6 +29,8 @@ public class AssetsGeneratorTests
     [InlineData("Levels/DotMatrix", "*.png")]
     [InlineData("Levels/ShapesAndColors", "*.png")]
     [InlineData("Elements/ShapesAndColors", "*.png")]
+    [InlineData("Pictures/ClassicMatch", "*.png")]
+    [InlineData("Pictures/Dominoes", "*.png")]
     public void Every_committed_file_in_a_generated_folder_has_a_generator(string folder, string pattern)
     {
         string directory = CommittedAssets.PathOf(folder);
@@ -54,6 +56,8 @@ public class AssetsGeneratorTests
     [InlineData("Levels/GridPatterns/levels4x4.png")]
     [InlineData("Levels/GridPatterns/levels7x7.png")]
     [InlineData("Levels/UltimateChallenge/levelsSprite.png")]
+    [InlineData("Pictures/ClassicMatch/cards.png")]
+    [InlineData("Pictures/Dominoes/faces.png")]
     public void Committed_pictures_have_valid_chunk_checksums(string relativePath)
     {
         // The picture decoder used at run time skips CRCs, so a broken one would only show up in other tools.

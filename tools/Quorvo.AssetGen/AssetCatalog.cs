@@ -14,6 +14,8 @@ public static class AssetCatalog
         .. ColourLevelGames.Entries(),
         .. ShapeElements.Entries(),
         .. UltimateChallengeLevels.Entries(),
+        .. CardPictures.Entries(),
+        .. DominoFacePictures.Entries(),
         .. SequenceDevicePictures.Entries(),
     ];
 

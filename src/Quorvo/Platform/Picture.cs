@@ -28,7 +28,7 @@ public sealed class Picture
 
     public string Name { get; }
 
-    /// <summary>Painted art drawn smoothly at any scale; otherwise (pixel art, level pictures) each pixel stays a crisp square.</summary>
+    /// <summary>Drawn with smoothing and mipmaps when scaled (drawings); otherwise pixel for pixel (pixel art, level pictures).</summary>
     public bool Smooth { get; set; }
 
     /// <summary>Pixels row by row from the top; the host uploads these as they stand.</summary>

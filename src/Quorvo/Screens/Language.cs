@@ -63,13 +63,21 @@ public class LanguageComponent : Component
     public string ClassName => Table.Component;
 
     /// <summary>Binds a label field of this component; it is named after the field.</summary>
+    /// <exception cref="InvalidOperationException">The table has no row for the field: the label would stay empty.</exception>
     public TextLabel Bind(TextLabel label, string field)
     {
+        if (!Table.Has(field) && !FillsItself(field))
+        {
+            throw new InvalidOperationException($"{ClassName} binds '{field}' but its text table has no row for it");
+        }
         label.Name = field;
         label.Owner = ClassName;
         _labels[field] = label;
         return label;
     }
+
+    /// <summary>A label field whose text the component sets itself (a copy of another label), so it needs no row.</summary>
+    protected virtual bool FillsItself(string field) => false;
 
     public override void OnLoad()
     {

@@ -17,6 +17,9 @@ public static class ScreenCatalog
         Rate.RateScreens.Register(engine);
         Games.GridPatterns.GridPatternsScreens.Register(engine);
         Games.ColorsAndSounds.ColorsAndSoundsScreens.Register(engine);
+        Games.DotMatrix.DotMatrixScreens.Register(engine);
+        Games.ShapesAndColors.ShapesAndColorsScreens.Register(engine);
+        Games.DominoBlocks.DominoBlocksScreens.Register(engine);
         RegisterInterim(engine);
     }
 
@@ -59,36 +62,6 @@ public static class ScreenCatalog
         Reg("GridPatternsGame", Screen<GridPatternsNavigation>("GridPatternsGameLanguage", "GRID PATTERNS", "PATRONES EN RETÍCULA", gpEn, gpEs, GameKind.GridPatterns, gpMenu, gpPlay, gpMenu, gpBack with { En = "MAIN MENU", Es = "MENÚ PRINCIPAL" }));
         Reg("GridPatternsEndless", Screen<GridPatternsNavigation>("GridPatternsEndlessLanguage", "ENDLESS MODE", "MODO SIN FIN", gpEn, gpEs, GameKind.GridPatterns, gpMenu, gpPlay, gpMenu, gpBack with { En = "MAIN MENU", Es = "MENÚ PRINCIPAL" }));
 
-        // Dot Matrix
-        var dmBack = A<DotMatrixNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "DotMatrixBackToMainMenu", n => n.DotMatrixBackToMainMenu());
-        var dmMenu = A<DotMatrixNavigation>("MENU", "MENÚ", "DotMatrixMenu", n => n.DotMatrixMenu());
-        var dmPlay = A<DotMatrixNavigation>("PLAY", "JUGAR", "DotMatrix", n => n.DotMatrix());
-        const string dmEn = "Dot Matrix";
-        const string dmEs = "Matriz de puntos";
-        Reg("DotMatrix", Screen<DotMatrixNavigation>("DotMatrixLanguage", "DOT MATRIX", "MATRIZ DE PUNTOS", dmEn, dmEs, GameKind.DotMatrix, dmBack,
-            A<DotMatrixNavigation>("3x3", "3x3", "DotMatrixTutorial(3)", n => n.DotMatrixTutorial(3)),
-            A<DotMatrixNavigation>("4x4", "4x4", "DotMatrixTutorial(4)", n => n.DotMatrixTutorial(4)),
-            A<DotMatrixNavigation>("5x5", "5x5", "DotMatrixTutorial(5)", n => n.DotMatrixTutorial(5)),
-            A<DotMatrixNavigation>("ENDLESS", "SIN FIN", "DotMatrixTutorial(1)", n => n.DotMatrixTutorial(1))));
-        Reg("DotMatrixTutorial", Screen<DotMatrixNavigation>("DotMatrixTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", dmEn, dmEs, GameKind.DotMatrix, dmMenu, dmPlay));
-        Reg("DotMatrixGame", Screen<DotMatrixNavigation>("DotMatrixGameLanguage", "DOT MATRIX", "MATRIZ DE PUNTOS", dmEn, dmEs, GameKind.DotMatrix, dmMenu, dmPlay, dmMenu, dmBack));
-        Reg("DotMatrixEndless", Screen<DotMatrixNavigation>("DotMatrixEndlessLanguage", "ENDLESS MODE", "MODO SIN FIN", dmEn, dmEs, GameKind.DotMatrix, dmMenu, dmPlay, dmMenu, dmBack));
-
-        // Shapes and Colors
-        var scBack = A<ShapesNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "ShapesAndColorsBackToMainMenu", n => n.ShapesAndColorsBackToMainMenu());
-        var scMenu = A<ShapesNavigation>("MENU", "MENÚ", "ShapesAndColorsMenu", n => n.ShapesAndColorsMenu());
-        var scPlay = A<ShapesNavigation>("PLAY", "JUGAR", "ShapesAndColors", n => n.ShapesAndColors());
-        const string scEn = "Shapes and Colors";
-        const string scEs = "Formas y colores";
-        Reg("ShapesAndColors", Screen<ShapesNavigation>("ShapesLanguage", "SHAPES AND COLORS", "FORMAS Y COLORES", scEn, scEs, GameKind.ShapesAndColors, scBack,
-            A<ShapesNavigation>("2x2", "2x2", "ShapesAndColorsTutorial(2)", n => n.ShapesAndColorsTutorial(2)),
-            A<ShapesNavigation>("3x3", "3x3", "ShapesAndColorsTutorial(3)", n => n.ShapesAndColorsTutorial(3)),
-            A<ShapesNavigation>("4x4", "4x4", "ShapesAndColorsTutorial(4)", n => n.ShapesAndColorsTutorial(4)),
-            A<ShapesNavigation>("ENDLESS", "SIN FIN", "ShapesAndColorsTutorial(1)", n => n.ShapesAndColorsTutorial(1))));
-        Reg("ShapesAndColorsTutorial", Screen<ShapesNavigation>("ShapesTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", scEn, scEs, GameKind.ShapesAndColors, scMenu, scPlay));
-        Reg("ShapesAndColorsGame", Screen<ShapesNavigation>("ShapesAndColorsGameLanguage", "SHAPES AND COLORS", "FORMAS Y COLORES", scEn, scEs, GameKind.ShapesAndColors, scMenu, scPlay, scMenu, scBack));
-        Reg("ShapesAndColorsEndless", Screen<ShapesNavigation>("ShapesAndColorsEndlessLanguage", "ENDLESS MODE", "MODO SIN FIN", scEn, scEs, GameKind.ShapesAndColors, scMenu, scPlay, scMenu, scBack));
-
         // Classic Match
         var cmBack = A<ClassicMatchNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "ClassicMatchBackToMainMenu", n => n.ClassicMatchBackToMainMenu());
         var cmMenu = A<ClassicMatchNavigation>("MENU", "MENÚ", "ClassicMatchMenu", n => n.ClassicMatchMenu());
@@ -102,19 +75,6 @@ public static class ScreenCatalog
             A<ClassicMatchNavigation>("MODE 4", "MODO 4", "ClassicMatchTutorial(4)", n => n.ClassicMatchTutorial(4))));
         Reg("ClassicMatchTutorial", Screen<ClassicMatchNavigation>("ClassicMatchTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", cmEn, cmEs, GameKind.ClassicMatch, cmMenu, cmPlay));
         Reg("ClassicMatchGame", Screen<ClassicMatchNavigation>("ClassicMatchGameLanguage", "CLASSIC MATCH", "EMPAREJAR CLÁSICO", cmEn, cmEs, GameKind.ClassicMatch, cmMenu, cmPlay, cmMenu, cmBack));
-
-        // Domino Blocks
-        var dbBack = A<DominoBlocksNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "DominoBlocksBackToMainMenu", n => n.DominoBlocksBackToMainMenu());
-        var dbMenu = A<DominoBlocksNavigation>("MENU", "MENÚ", "DominoBlocksMenu", n => n.DominoBlocksMenu());
-        var dbPlay = A<DominoBlocksNavigation>("PLAY", "JUGAR", "DominoBlocks", n => n.DominoBlocks());
-        const string dbEn = "Domino Blocks";
-        const string dbEs = "Fichas de dominó";
-        Reg("DominoBlocks", Screen<DominoBlocksNavigation>("DominoBlocksLanguage", "DOMINO BLOCKS", "FICHAS DE DOMINÓ", dbEn, dbEs, GameKind.DominoBlocks, dbBack,
-            A<DominoBlocksNavigation>("STAGES", "ETAPAS", "DominoBlocksTutorial(2)", n => n.DominoBlocksTutorial(2)),
-            A<DominoBlocksNavigation>("ENDLESS", "SIN FIN", "DominoBlocksTutorial(1)", n => n.DominoBlocksTutorial(1))));
-        Reg("DominoBlocksTutorial", Screen<DominoBlocksNavigation>("DominoBlocksTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", dbEn, dbEs, GameKind.DominoBlocks, dbMenu, dbPlay));
-        Reg("DominoBlocksGame", Screen<DominoBlocksNavigation>("DominoBlocksGameLanguage", "DOMINO BLOCKS", "FICHAS DE DOMINÓ", dbEn, dbEs, GameKind.DominoBlocks, dbMenu, dbPlay, dbMenu, dbBack));
-        Reg("DominoBlocksEndless", Screen<DominoBlocksNavigation>("DominoBlocksEndlessLanguage", "ENDLESS MODE", "MODO SIN FIN", dbEn, dbEs, GameKind.DominoBlocks, dbMenu, dbPlay, dbMenu, dbBack));
 
         // Ultimate Challenge
         var ucBack = A<UltimateChallengeNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "UltimateChallengeBackToMainMenu", n => n.UltimateChallengeBackToMainMenu());

@@ -151,6 +151,7 @@ public static class ColorsAndSoundsScreens
             variant)
         {
             StartField = "langGoToGame",
+            KeysField = "langKeys" + buttons,
             Illustration = strip => TutorialRound(strip, buttons),
         });
     }
@@ -201,7 +202,7 @@ public static class ColorsAndSoundsScreens
         start.Owner = owner;
         start.Corner = 75f;
         start.LocalPosition = new Vector2(0, StartY);
-        game.startButton = start;
+        game.startButton = Ui.MainAction(start);
 
         ResultCard end = PlayPanels.Result(p, Kind, owner, new ResultCardSpec(
             "langFinalScore",

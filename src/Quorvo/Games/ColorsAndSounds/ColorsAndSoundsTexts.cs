@@ -23,7 +23,10 @@ public static class ColorsAndSoundsTexts
         .Add("langSection", SectionEn, SectionEs)
         .Add("langDifficulty", "Difficulty", "Dificultad")
         .Add("langTutorial", ColorsAndSoundsRules.English, ColorsAndSoundsRules.Spanish)
-        .Add("langGoToGame", "GO TO GAME", "IR AL JUEGO");
+        .Add("langGoToGame", "GO TO GAME", "IR AL JUEGO")
+        .Add("langKeys3", "Keys 1 – 3 tap the buttons  ·  Enter starts", "Teclas 1 – 3 tocan los botones  ·  Intro empieza")
+        .Add("langKeys4", "Keys 1 – 4 tap the buttons  ·  Enter starts", "Teclas 1 – 4 tocan los botones  ·  Intro empieza")
+        .Add("langKeys5", "Keys 1 – 5 tap the buttons  ·  Enter starts", "Teclas 1 – 5 tocan los botones  ·  Intro empieza");
 
     public static readonly TextTable Game = new TextTable("ColorsAndSoundsGameLanguage")
         .Add("langTitle", Title, Title)

@@ -15,6 +15,8 @@ public sealed class GamesLanguage : LanguageComponent
     {
     }
 
+    protected override bool FillsItself(string field) => field is nameof(langDescargar2) or nameof(langDescargar3);
+
     public override void OnLoad()
     {
         base.OnLoad();
