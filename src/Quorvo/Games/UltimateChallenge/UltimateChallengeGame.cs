@@ -218,7 +218,8 @@ public sealed class UltimateChallengeGame : Component, IGetReady
         if (endGamePanel.Active)
         {
             // Enter goes on: the next level after a pass (or again, after the last), again after a fail.
-            if (Engine.TakeKey(Key.Enter))
+            // Once the player has moved the focus ring onto a panel button, Enter presses that one.
+            if (!Engine.Focus.IsVisible && Engine.TakeKey(Key.Enter))
             {
                 if (completedPanel.Active && nextButton is { Active: true })
                 {
