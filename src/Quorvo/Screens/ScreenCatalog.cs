@@ -16,6 +16,7 @@ public static class ScreenCatalog
         Help.HelpScreens.Register(engine);
         Rate.RateScreens.Register(engine);
         Games.GridPatterns.GridPatternsScreens.Register(engine);
+        Games.ClassicMatch.ClassicMatchScreens.Register(engine);
         RegisterInterim(engine);
     }
 
