@@ -61,7 +61,8 @@ public static class CommandLine
           --headless           play the scenario without a window (with --script)
           --shots-dir DIR      where the scenario's shot lines write their pictures
 
-        Keys: Escape on the main menu quits; every other screen goes back by its back button.
+        Keys: Tab / Shift+Tab and the arrow keys move the focus over a screen's buttons, Enter or
+        Space presses the focused one; Escape on the main menu quits and does nothing elsewhere.
         """;
 
     private const int MaxWindowSide = 16384;

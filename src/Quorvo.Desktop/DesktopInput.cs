@@ -16,6 +16,7 @@ public sealed class DesktopInput
         KeyboardKey.Six, KeyboardKey.Seven, KeyboardKey.Eight, KeyboardKey.Nine, KeyboardKey.Zero,
         KeyboardKey.Kp1, KeyboardKey.Kp2, KeyboardKey.Kp3, KeyboardKey.Kp4, KeyboardKey.Kp5,
         KeyboardKey.Kp6, KeyboardKey.Kp7, KeyboardKey.Kp8, KeyboardKey.Kp9, KeyboardKey.Kp0,
+        KeyboardKey.Q, KeyboardKey.W, KeyboardKey.E, KeyboardKey.R,
     ];
 
     private static readonly Key[] GameKeys =
@@ -26,6 +27,7 @@ public sealed class DesktopInput
         Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0,
         Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5,
         Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0,
+        Key.Q, Key.W, Key.E, Key.R,
     ];
 
     private static readonly Vector2 OffCanvas = new(-100000f, -100000f);
@@ -37,12 +39,15 @@ public sealed class DesktopInput
     {
         for (int i = 0; i < Keys.Length; i++)
         {
-            if (Raylib.IsKeyPressed(Keys[i]))
+            // A held arrow repeats like a held Tab, so focus and board cursors can run along a row;
+            // Enter, Space and the rest act once per press.
+            bool repeats = GameKeys[i] is Key.Left or Key.Right or Key.Up or Key.Down;
+            if (Raylib.IsKeyPressed(Keys[i]) || (repeats && Raylib.IsKeyPressedRepeat(Keys[i])))
             {
                 engine.KeyPressed(GameKeys[i]);
             }
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab) || Raylib.IsKeyPressedRepeat(KeyboardKey.Tab))
         {
             bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
             engine.KeyPressed(shift ? Key.ShiftTab : Key.Tab);

@@ -1,14 +1,18 @@
 using Quorvo.Core;
+using Quorvo.Games.DotMatrix;
 using Quorvo.Games.GridPatterns;
+using Quorvo.Games.PlayLoop;
+using Quorvo.Games.ShapesAndColors;
 using Quorvo.Platform;
 using Quorvo.Scenarios;
 
 namespace Quorvo.Desktop;
 
 /// <summary>
-/// The moments of play a screen visit cannot reach: a board of every size while its pattern is on
-/// show, and the panels that end an attempt or an endless game. Played by taps, as a player does;
-/// the pattern arrays are read only to know where to tap.
+/// The moments of play a screen visit cannot reach, for every memorize-and-replicate game: a board
+/// of every size while its pattern is on show and while it is being rebuilt, and the panels that
+/// end an attempt or an endless game. Played by taps, as a player does; the pattern arrays are
+/// read only to know where to tap.
 /// </summary>
 public static class PlayTour
 {
@@ -18,68 +22,161 @@ public static class PlayTour
     /// <summary>Long enough for any touch effect, and for the next check, to have run.</summary>
     private const float TouchSeconds = 0.3f;
 
+    /// <summary>One game as the tour plays it.</summary>
+    /// <param name="Description">the game's screens, sizes and fields.</param>
+    /// <param name="Choose">stores a menu choice (a size, or the endless value) as the menu's button does.</param>
+    /// <param name="Cell">the name of cell slot n.</param>
+    /// <param name="Slots">cell slots of the board.</param>
+    /// <param name="Pick">taps the palette so that a touch places value v; null for a game without one.</param>
+    private sealed record Game(StagedGameDescription Description, Action<int> Choose, Func<int, string> Cell, int Slots, Action<Engine, int>? Pick);
+
+    private static IEnumerable<Game> Games()
+    {
+        GameManager g = GameManager.instance;
+        yield return new Game(GridPatternsMenu.Description(), n => g.gpGridSize = n, n => $"gObjects[{n}]", GridPatternsBoard.CellSlots, null);
+        yield return new Game(DotMatrixScreens.Description(), n => g.dmMatrixSize = n, n => $"mObjects[{n}]", DotMatrixBoard.CellSlots,
+            (engine, v) =>
+            {
+                if (g.dmColorActual != v)
+                {
+                    Tap(engine, $"SeleccionarColor({v})");
+                }
+            });
+        yield return new Game(ShapesAndColorsScreens.Description(), n => g.scGridSize = n, n => $"scCeldas[{n}]", ShapesAndColorsBoard.CellSlots,
+            (engine, v) =>
+            {
+                int colour = (v - 1) / 4 + 1, shape = (v - 1) % 4 + 1;
+                if (g.scColorActual != colour)
+                {
+                    Tap(engine, $"SeleccionarColor({colour})");
+                }
+                if (g.scFormaActual != shape)
+                {
+                    Tap(engine, $"SeleccionarForma({shape})");
+                }
+            });
+    }
+
     /// <summary>Writes DIR/&lt;moment&gt;_&lt;lang&gt;.png for each moment; returns the number written.</summary>
     public static int Run(Engine engine, Action<string> capture, string lang)
     {
-        GameManager game = GameManager.instance;
+        int written = 0;
+        foreach (Game game in Games())
+        {
+            written += Run(engine, capture, lang, game);
+        }
+        written += KeyboardFocus(engine, capture, lang);
+        return written;
+    }
+
+    /// <summary>The focus ring where a keyboard player first sees it: a game button, a switch, a board cell.</summary>
+    private static int KeyboardFocus(Engine engine, Action<string> capture, string lang)
+    {
+        Load(engine, "MainMenu");
+        Seconds(engine, TouchSeconds);
+        Key(engine, Platform.Key.Tab);
+        Key(engine, Platform.Key.Down);
+        Require(engine.Focus.Current?.Name == "GameGP", "the focus on the second game");
+        capture($"MainMenu-focus_{lang}");
+
+        Load(engine, "Options");
+        Seconds(engine, TouchSeconds);
+        Require(engine.Focus.Current?.Name == "OptionsEasySlider", "the focus on the first switch");
+        capture($"Options-focus_{lang}");
+        Key(engine, Platform.Key.Down);
+        Key(engine, Platform.Key.Down);
+        Key(engine, Platform.Key.Down);
+        Require(engine.Focus.Current?.Name == "ResetButton", "the focus on delete data");
+        capture($"Options-focus-reset_{lang}");
+
+        Game grid = Games().First();
+        StartStaged(engine, grid, 5);
+        Seconds(engine, ReadySeconds);
+        WaitForTouches(engine, grid.Description.Fields);
+        Key(engine, Platform.Key.Right);
+        Key(engine, Platform.Key.Down);
+        capture($"GridPatternsGame-focus_{lang}");
+        grid.Choose(4);
+        return 4;
+    }
+
+    private static void Key(Engine engine, Key key)
+    {
+        engine.KeyPressed(key);
+        engine.Step(ScreenshotTour.FrameTime);
+    }
+
+    private static int Run(Engine engine, Action<string> capture, string lang, Game game)
+    {
+        StagedGameDescription d = game.Description;
+        PlayFields fields = d.Fields;
         int written = 0;
 
-        foreach (int n in new[] { 4, 5, 6, 7 })
+        foreach (StagedSize size in d.Sizes)
         {
-            StartStaged(engine, n);
+            StartStaged(engine, game, size.Value);
             Seconds(engine, ReadySeconds);
-            Require(game.gpShowing, $"the {n}x{n} pattern is on show");
-            capture($"GridPatternsGame-{n}x{n}-memorize_{lang}");
+            Require(fields.Showing, $"the {size.Label} pattern is on show");
+            capture($"{d.Name}Game-{size.Label}-memorize_{lang}");
+            written++;
+
+            // Half the pattern rebuilt, the palette (if any) under the board.
+            WaitForTouches(engine, fields);
+            int[] filled = Filled(engine, game);
+            foreach (int cell in filled.Take(filled.Length / 2))
+            {
+                Place(engine, game, cell);
+            }
+            capture($"{d.Name}Game-{size.Label}-rebuild_{lang}");
             written++;
         }
 
-        // Failed: the 7x7 board above is still up; let its pattern go, then touch a cell outside it.
-        WaitForTouches(engine, game);
+        // Failed: the largest board above is still up; touch a cell outside its pattern.
         TapEmptyCell(engine, game);
         Seconds(engine, TouchSeconds);
-        capture($"GridPatternsGame-failed_{lang}");
+        capture($"{d.Name}Game-failed_{lang}");
         written++;
 
-        // Completed: a whole 4x4 stage.
-        StartStaged(engine, 4);
-        for (int level = 0; level < game.gpStageLevels; level++)
+        // Completed: a whole stage of the smallest board.
+        StartStaged(engine, game, d.Sizes[0].Value);
+        for (int level = 0; level < fields.StageLevels; level++)
         {
             Seconds(engine, ReadySeconds);
             SolveLevel(engine, game);
         }
         Seconds(engine, 0.6f);
-        capture($"GridPatternsGame-completed_{lang}");
+        capture($"{d.Name}Game-completed_{lang}");
         written++;
 
         // Endless: one level solved, then a wrong touch beats a best of 0.
-        game.gpGridSize = 1;
-        Load(engine, "GridPatternsEndless");
+        game.Choose(d.EndlessValue);
+        Load(engine, d.Name + "Endless");
         Seconds(engine, ReadySeconds);
         SolveLevel(engine, game);
         Seconds(engine, ReadySeconds);
-        WaitForTouches(engine, game);
+        WaitForTouches(engine, fields);
         TapEmptyCell(engine, game);
         Seconds(engine, 0.9f);
-        capture($"GridPatternsEndless-record_{lang}");
+        capture($"{d.Name}Endless-record_{lang}");
         written++;
 
         // And an endless game that ends at 0, below the record just set.
-        Load(engine, "GridPatternsEndless");
+        Load(engine, d.Name + "Endless");
         Seconds(engine, ReadySeconds);
-        WaitForTouches(engine, game);
+        WaitForTouches(engine, fields);
         TapEmptyCell(engine, game);
         Seconds(engine, 0.6f);
-        capture($"GridPatternsEndless-end_{lang}");
+        capture($"{d.Name}Endless-end_{lang}");
         written++;
 
-        game.gpGridSize = 4;
+        game.Choose(d.Sizes[0].Value);
         return written;
     }
 
-    private static void StartStaged(Engine engine, int n)
+    private static void StartStaged(Engine engine, Game game, int size)
     {
-        GameManager.instance.gpGridSize = n;
-        Load(engine, "GridPatternsGame");
+        game.Choose(size);
+        Load(engine, game.Description.Name + "Game");
     }
 
     private static void Load(Engine engine, string screen)
@@ -89,40 +186,49 @@ public static class PlayTour
         Require(engine.CurrentScreen == screen, $"{screen} loaded");
     }
 
-    private static void WaitForTouches(Engine engine, GameManager game)
+    private static void WaitForTouches(Engine engine, PlayFields fields)
     {
-        for (int i = 0; i < 600 && game.gpShowing; i++)
+        for (int i = 0; i < 900 && fields.Showing; i++)
         {
             engine.Step(ScreenshotTour.FrameTime);
         }
-        Require(!game.gpShowing, "the board takes touches");
+        Require(!fields.Showing, "the board takes touches");
     }
 
-    /// <summary>Touches every filled cell of the pattern on show, one after another.</summary>
-    private static void SolveLevel(Engine engine, GameManager game)
+    /// <summary>The shown cells that hold something in the pattern.</summary>
+    private static int[] Filled(Engine engine, Game game)
     {
-        WaitForTouches(engine, game);
-        int[] pattern = (int[])game.gpPatternGrid.Clone();
-        int cells = ShownCells(engine);
-        for (int i = 0; i < cells; i++)
+        int[] pattern = game.Description.Fields.PatternGrid;
+        return [.. Enumerable.Range(0, ShownCells(engine, game)).Where(i => pattern[i] != 0)];
+    }
+
+    /// <summary>Picks the cell's value on the palette, then touches the cell.</summary>
+    private static void Place(Engine engine, Game game, int cell)
+    {
+        game.Pick?.Invoke(engine, game.Description.Fields.PatternGrid[cell]);
+        Tap(engine, game.Cell(cell));
+        Seconds(engine, TouchSeconds);
+    }
+
+    /// <summary>Rebuilds the pattern on show, cell after cell.</summary>
+    private static void SolveLevel(Engine engine, Game game)
+    {
+        WaitForTouches(engine, game.Description.Fields);
+        foreach (int cell in Filled(engine, game))
         {
-            if (pattern[i] != 0)
-            {
-                Tap(engine, $"gObjects[{i}]");
-                Seconds(engine, TouchSeconds);
-            }
+            Place(engine, game, cell);
         }
         Seconds(engine, TouchSeconds);
     }
 
-    private static void TapEmptyCell(Engine engine, GameManager game)
+    private static void TapEmptyCell(Engine engine, Game game)
     {
-        int cells = ShownCells(engine);
+        int cells = ShownCells(engine, game);
         for (int i = 0; i < cells; i++)
         {
-            if (game.gpPatternGrid[i] == 0)
+            if (game.Description.Fields.PatternGrid[i] == 0)
             {
-                Tap(engine, $"gObjects[{i}]");
+                Tap(engine, game.Cell(i));
                 return;
             }
         }
@@ -130,10 +236,10 @@ public static class PlayTour
     }
 
     /// <summary>Cell slots are shown from the first, one per cell of the board in play.</summary>
-    private static int ShownCells(Engine engine)
+    private static int ShownCells(Engine engine, Game game)
     {
         int n = 0;
-        while (n < GridPatternsBoard.CellSlots && ScenarioRunner.FindElement(engine, $"gObjects[{n}]") is { IsShown: true })
+        while (n < game.Slots && ScenarioRunner.FindElement(engine, game.Cell(n)) is { IsShown: true })
         {
             n++;
         }

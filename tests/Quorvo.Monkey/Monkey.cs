@@ -104,6 +104,7 @@ public sealed class Monkey
     private int _language;
     private string? _screenSince;
     private int _actionsOnScreen;
+    private float _frameTime = HeadlessDriver.FrameTime;
 
     public Monkey(MonkeyOptions options)
     {
@@ -151,6 +152,12 @@ public sealed class Monkey
     {
         _driver?.Dispose();
         _starts++;
+        if (_starts > 1 && _rng.Next(3) == 0)
+        {
+            // A player far into the game: bigger sizes, endless modes and later pages open.
+            Directory.CreateDirectory(_dataDirectory);
+            File.WriteAllBytes(Path.Combine(_dataDirectory, SaveFile.DefaultName + SaveFile.Extension), SaveXml.Write(RandomRecord(_rng)));
+        }
         _driver = new HeadlessDriver(Languages[_language], _dataDirectory, _rng.Next(), start: false);
         _options.OnStart?.Invoke(_driver);
         _screens = Engine.ScreenNames.Order(StringComparer.Ordinal).ToList();
@@ -160,6 +167,16 @@ public sealed class Monkey
 
     private void Act()
     {
+        // Mostly steady frames; now and then a slow machine's (up to the desktop's 0.1 s cap) or a fast one's.
+        int pace = _rng.Next(20);
+        _frameTime = pace switch
+        {
+            0 => 0.1f,
+            1 => 1f / 240f,
+            2 or 3 => 1f / 30f,
+            _ => HeadlessDriver.FrameTime,
+        };
+
         if (Engine.QuitRequested)
         {
             Record("start again after quitting");
@@ -312,7 +329,7 @@ public sealed class Monkey
     {
         for (int i = 0; i < n && !Engine.QuitRequested; i++)
         {
-            Engine.Step(HeadlessDriver.FrameTime);
+            Engine.Step(_frameTime);
             _frames++;
         }
     }
@@ -349,6 +366,29 @@ public sealed class Monkey
         {
             throw new MonkeyFault($"the save file is out of range: {problem}");
         }
+    }
+
+    /// <summary>A record with every field drawn at random and then brought into range, whatever fields the record has.</summary>
+    public static SaveData RandomRecord(Random rng)
+    {
+        var record = new SaveData();
+        foreach (FieldInfo f in typeof(SaveData).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            object? value = f.GetValue(record) switch
+            {
+                int => rng.Next(3) == 0 ? 0 : rng.Next(0, 300),
+                bool => rng.Next(2) == 0,
+                float => rng.Next(3) == 0 ? SaveLimits.NoTime : rng.Next(5, 400) + rng.NextSingle(),
+                int[] items => items.Select(_ => rng.Next(3) == 0 ? 0 : rng.Next(0, 101)).ToArray(),
+                _ => null,
+            };
+            if (value is not null)
+            {
+                f.SetValue(record, value);
+            }
+        }
+        SaveLimits.Normalize(record);
+        return record;
     }
 
     /// <summary>The fields that the load-time repair would have to change, or null when there are none.</summary>

@@ -9,7 +9,10 @@ public class NavigationTests
 {
     private static Navigation Nav(HeadlessDriver d) => d.Engine.Components.OfType<Navigation>().Single(c => c.IsAlive);
 
-    /// <summary>Calls a handler written as in a button binding: "Name" or "Name(3)".</summary>
+    /// <summary>
+    /// Calls a handler written as in a button binding ("Name" or "Name(3)") that no button reaches,
+    /// such as a page number out of range; everything a button reaches is tapped instead.
+    /// </summary>
     private static void Call(HeadlessDriver d, string handler)
     {
         Navigation nav = Nav(d);
@@ -23,7 +26,7 @@ public class NavigationTests
 
     public static TheoryData<string, string, bool, string, string?, int> Handlers() => new()
     {
-        // from, handler, tutorials on, loads, GameManager field, stored value
+        // from, the button tapped (by the handler call bound to it), tutorials on, loads, GameManager field, stored value
         { "MainMenu", "ShowGridPatterns", true, "GridPatterns", null, 0 },
         { "MainMenu", "ShowDotMatrix", true, "DotMatrix", null, 0 },
         { "MainMenu", "ShowShapesAndColors", true, "ShapesAndColors", null, 0 },
@@ -36,7 +39,6 @@ public class NavigationTests
         { "MainMenu", "ShowStats", true, "Stats1UltimateChallenge", null, 0 },
         { "MainMenu", "ShowRate", true, "Rate", null, 0 },
         { "MainMenu", "ShowGames", true, "Games", null, 0 },
-        { "MainMenu", "ShowMainMenu", true, "MainMenu", null, 0 },
         { "GridPatterns", "GridPatternsTutorial(5)", true, "GridPatternsTutorial", "gpGridSize", 5 },
         { "GridPatterns", "GridPatternsTutorial(5)", false, "GridPatternsGame", "gpGridSize", 5 },
         { "GridPatterns", "GridPatternsTutorial(1)", false, "GridPatternsEndless", "gpGridSize", 1 },
@@ -69,7 +71,7 @@ public class NavigationTests
         { "ClassicMatchTutorial", "ClassicMatchMenu", true, "ClassicMatch", null, 0 },
         { "ClassicMatch", "ClassicMatchBackToMainMenu", true, "MainMenu", null, 0 },
         { "UltimateChallengePages", "UltimateChallengeLevel(3)", true, "UltimateChallengeTutorial", "ucLevelPlaying", 3 },
-        { "UltimateChallengePages", "UltimateChallengeLevel(12)", false, "UltimateChallengeGame", "ucLevelPlaying", 12 },
+        { "UltimateChallengePages", "UltimateChallengeLevel(1)", false, "UltimateChallengeGame", "ucLevelPlaying", 1 },
         { "UltimateChallengeTutorial", "UltimateChallengeGame", true, "UltimateChallengeGame", null, 0 },
         { "UltimateChallengeGame", "UltimateChallengeNext", true, "UltimateChallengeGame", "ucLevelPlaying", 1 },
         { "UltimateChallengeGame", "UltimateChallengeMenu", true, "UltimateChallengePages", null, 0 },
@@ -79,10 +81,10 @@ public class NavigationTests
         { "Options", "OptionsDeleteData", true, "OptionsDeleteData", null, 0 },
         { "OptionsDeleteData", "OptionsMainScene", true, "Options", null, 0 },
         { "Options", "OptionsBackToMainMenu", true, "MainMenu", null, 0 },
-        { "HelpP1", "HelpMenu(1)", true, "HelpP1", null, 0 },
+        { "HelpP2", "HelpMenu(1)", true, "HelpP1", null, 0 },
         { "HelpP1", "HelpMenu(7)", true, "HelpP7", null, 0 },
         { "HelpP3", "HelpBackToMainMenu", true, "MainMenu", null, 0 },
-        { "Stats1UltimateChallenge", "StatsMenu(1)", true, "Stats1UltimateChallenge", null, 0 },
+        { "Stats2GridPatterns", "StatsMenu(1)", true, "Stats1UltimateChallenge", null, 0 },
         { "Stats1UltimateChallenge", "StatsMenu(2)", true, "Stats1UltimateChallengeP2", null, 0 },
         { "Stats1UltimateChallenge", "StatsMenu(3)", true, "Stats2GridPatterns", null, 0 },
         { "Stats1UltimateChallenge", "StatsMenu(4)", true, "Stats3DotMatrix", null, 0 },
@@ -95,22 +97,32 @@ public class NavigationTests
         { "Games", "GamesBackToMainMenu", true, "MainMenu", null, 0 },
     };
 
+    /// <summary>Enough stars in every game that no size or endless button is locked.</summary>
+    private static void OpenEverySize(SaveData save)
+    {
+        foreach (FieldInfo f in typeof(SaveData).GetFields().Where(f => f.FieldType == typeof(int) && f.Name.Contains("StarsWon", StringComparison.Ordinal)))
+        {
+            f.SetValue(save, 100);
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Handlers))]
-    public void Each_handler_stores_its_choice_plays_one_click_and_loads_its_screen(string from, string handler, bool tutorials, string loads, string? field, int value)
+    public void Each_button_stores_its_choice_plays_one_click_and_loads_its_screen(string from, string handler, bool tutorials, string loads, string? field, int value)
     {
         foreach (bool silent in new[] { false, true })
         {
             using var d = new HeadlessDriver();
             d.Save.showTutorials = tutorials;
             d.Save.silentMode = silent;
+            OpenEverySize(d.Save);
             if (from != "MainMenu")
             {
                 d.Load(from);
                 d.Wait(0.3);
             }
             d.Sound.Played.Clear();
-            Call(d, handler);
+            d.Tap(handler);
             d.Wait(0.5);
             Assert.Equal(loads, d.Engine.CurrentScreen);
             Assert.Equal(silent ? 0 : 1, d.Sound.Count("sonidoClick"));
@@ -163,7 +175,7 @@ public class NavigationTests
             d.Wait(0.3);
         }
         d.Sound.Played.Clear();
-        Call(d, handler);
+        d.Tap(handler);
         d.Wait(0.5);
         Assert.Equal(new[] { address }, d.System.OpenedLinks);
         Assert.Equal(from, d.Engine.CurrentScreen);
@@ -191,7 +203,7 @@ public class NavigationTests
     {
         using var d = new HeadlessDriver();
         var down = new List<float>();
-        Call(d, "ShowOptions");
+        d.Tap("ShowOptions");
         ImageElement overlay = Nav(d).imagenEfecto;
         down.Add(overlay.Color.a); // the first step runs at once
         while (d.Engine.CurrentScreen == "MainMenu")

@@ -1,11 +1,18 @@
+using System.Globalization;
 using System.Numerics;
 using Quorvo.Platform;
 
 namespace Quorvo.Tests;
 
-/// <summary>Nothing a player does, in any order or speed, may throw: taps everywhere, mid-fade, on every screen.</summary>
+/// <summary>
+/// Nothing a player does, in any order or speed, may throw: taps everywhere, mid-fade, on every
+/// screen. Each screen's run is drawn from a seed of its own that is the same on every run; a
+/// failure names the seed, and setting QUORVO_TAP_SEED to it replays exactly that run.
+/// </summary>
 public class RandomTapTests
 {
+    public const string SeedVariable = "QUORVO_TAP_SEED";
+
     public static TheoryData<string> Screens()
     {
         using var d = new HeadlessDriver();
@@ -21,10 +28,49 @@ public class RandomTapTests
     [MemberData(nameof(Screens))]
     public void Random_taps_slides_and_keys_on_every_screen_never_throw(string screen)
     {
-        var rng = new Random(screen.GetHashCode(StringComparison.Ordinal) & 0x7fffffff);
+        int seed = StableSeed(screen);
+        if (Environment.GetEnvironmentVariable(SeedVariable) is { Length: > 0 } replay
+            && !int.TryParse(replay, NumberStyles.Integer, CultureInfo.InvariantCulture, out seed))
+        {
+            throw new InvalidOperationException($"{SeedVariable} must be a whole number, not '{replay}'");
+        }
+        try
+        {
+            Play(screen, seed);
+        }
+        catch (Exception ex)
+        {
+            throw new InvalidOperationException(
+                $"random play on {screen} failed with seed {seed}; replay it with {SeedVariable}={seed} dotnet test --filter \"DisplayName~{screen}\"", ex);
+        }
+    }
+
+    /// <summary>FNV-1a of the screen name: unlike string.GetHashCode, the same in every process.</summary>
+    public static int StableSeed(string text)
+    {
+        uint h = 2166136261;
+        foreach (char c in text)
+        {
+            h = (h ^ c) * 16777619;
+        }
+        return (int)(h & 0x7fffffff);
+    }
+
+    [Fact]
+    public void A_seed_replays_the_same_play()
+    {
+        int seed = StableSeed("GridPatterns");
+        Assert.Equal(Play("GridPatterns", seed), Play("GridPatterns", seed));
+    }
+
+    /// <summary>Plays one seed in both languages; returns what happened (screens reached and cues), to compare replays.</summary>
+    private static string Play(string screen, int seed)
+    {
+        var trace = new System.Text.StringBuilder();
+        var rng = new Random(seed);
         foreach (string language in new[] { "en", "es" })
         {
-            using var d = new HeadlessDriver(language);
+            using var d = new HeadlessDriver(language, seed: seed);
             d.Save.showTutorials = rng.Next(2) == 0;
             d.Load(screen);
             for (int i = 0; i < 400; i++)
@@ -56,8 +102,11 @@ public class RandomTapTests
                         break;
                 }
                 d.Frames(rng.Next(1, 12));
+                trace.Append(d.Engine.CurrentScreen).Append(' ');
             }
+            trace.AppendJoin(",", d.Sound.Played.Select(p => p.clip)).AppendLine();
         }
+        return trace.ToString();
     }
 
     private static void TapSomeButton(HeadlessDriver d, Random rng)

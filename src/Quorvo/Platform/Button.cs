@@ -10,6 +10,9 @@ public sealed class Button
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>What the button is to keyboard focus: where focus starts, or a way back it never starts on.</summary>
+    public ButtonRole Role { get; set; }
+
     /// <summary>Touches land only where the picture's alpha is at least this (0 takes the whole rectangle).</summary>
     public float AlphaHitThreshold { get; set; }
 

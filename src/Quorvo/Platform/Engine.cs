@@ -14,8 +14,8 @@ public delegate void ScreenBuilder(ScreenContext screen);
 /// <summary>
 /// The frame loop, screen registry and input router. One frame runs, in this fixed order:
 /// input events → first-frame steps of components that have not had one → per-frame steps →
-/// due timed sequences → due repeating calls → deferred destroys and a requested screen load
-/// (the new screen's OnLoad runs there). The host draws after <see cref="Step"/> returns.
+/// due timed sequences → due repeating calls → keyboard focus (the keys no step took) →
+/// deferred destroys and a requested screen load (the new screen's OnLoad runs there). The host draws after <see cref="Step"/> returns.
 /// </summary>
 public sealed class Engine
 {
@@ -43,6 +43,7 @@ public sealed class Engine
         t_current = this;
         Services = services;
         Scheduler = new Scheduler(OnScheduledFault);
+        Focus = new FocusNavigator(this);
         Root = new Element("Canvas", Canvas.Width, Canvas.Height);
         PersistentRoot = Root.Add(new Element("Persistent", Canvas.Width, Canvas.Height));
         ScreenRoot = Root.Add(new Element("Screen", Canvas.Width, Canvas.Height));
@@ -52,6 +53,9 @@ public sealed class Engine
 
     /// <summary>Timed sequences and repeating calls of the components, run after their steps.</summary>
     public Scheduler Scheduler { get; }
+
+    /// <summary>Keyboard focus over the current screen's buttons, moved with the keys no game step took.</summary>
+    public FocusNavigator Focus { get; }
 
     /// <summary>The long-lived components of this engine (one save manager, one game state, one set of cues).</summary>
     public Registry Registry { get; } = new();
@@ -183,6 +187,35 @@ public sealed class Engine
         return HitTest(Root, canvasPoint);
     }
 
+    /// <summary>The hit test without arranging first, for callers that arranged the tree once for many tests.</summary>
+    internal Element? HitTestArranged(Vector2 canvasPoint) => HitTest(Root, canvasPoint);
+
+    /// <summary>
+    /// Presses a button by key exactly as a tap on its centre would: the same events in the same
+    /// order, refused like the tap when something else (the fade overlay, a panel) takes the touch there.
+    /// </summary>
+    internal bool PressAsTap(Element e)
+    {
+        Vector2 p = e.WorldPosition;
+        if (e.IsDestroyed || e.Button is not { } b || HitTest(p) != e)
+        {
+            return false;
+        }
+        Guard(() => b.RaiseDown(p));
+        Guard(b.RaiseEnter);
+        Guard(b.RaiseUp);
+        Guard(b.RaiseExit);
+        if (b.Interactable && HitTest(p) == e)
+        {
+            Guard(b.RaiseClick);
+        }
+        if (e is Slider s)
+        {
+            s.EndDrag();
+        }
+        return true;
+    }
+
     private static Element? HitTest(Element e, Vector2 p)
     {
         if (!e.Active || e.IsDestroyed)
@@ -273,6 +306,7 @@ public sealed class Engine
     {
         _pointer = p;
         _pointerHeld = true;
+        Focus.PointerPressed();
         Element? hit = HitTest(p);
         _pressed = hit;
         _hovered = hit;
@@ -390,6 +424,7 @@ public sealed class Engine
         }
 
         Scheduler.RunDue();
+        Focus.Step();
         EndOfFrame();
     }
 
@@ -480,6 +515,7 @@ public sealed class Engine
         ScreenRoot = Root.Add(new Element("Screen", Canvas.Width, Canvas.Height));
         _pressed = null;
         _hovered = null;
+        Focus.ScreenChanged();
         CurrentScreen = name;
 
         var ctx = new ScreenContext(this, ScreenRoot, name);

@@ -47,4 +47,9 @@ public enum Key
     Digit8,
     Digit9,
     Digit0,
+    // Letters that games bind to a second row of choices (the shapes of Shapes and Colors).
+    Q,
+    W,
+    E,
+    R,
 }

@@ -108,7 +108,7 @@ public sealed class ScenarioRunner
     {
         "lang" => a.Length == 1 && a[0] is "en" or "es" ? null : "expected 'lang en' or 'lang es'",
         "seed" => a.Length == 1 && int.TryParse(a[0], CultureInfo.InvariantCulture, out _) ? null : "expected 'seed N'",
-        "load" or "tap" or "press" or "expect-screen" or "expect-shown" or "expect-hidden" or "expect-cue" or "shot" =>
+        "load" or "tap" or "press" or "expect-screen" or "expect-focus" or "expect-shown" or "expect-hidden" or "expect-cue" or "shot" =>
             a.Length == 1 ? null : $"expected '{verb} NAME'",
         "wait" => a.Length == 1 && double.TryParse(a[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 ? null : "expected 'wait SECONDS'",
         "frames" => a.Length == 1 && int.TryParse(a[0], CultureInfo.InvariantCulture, out int n) && n >= 0 ? null : "expected 'frames N'",
@@ -179,6 +179,13 @@ public sealed class ScenarioRunner
                 {
                     string actual = Find(a[0]) is TextLabel l ? l.Text : throw new ScenarioException($"'{a[0]}' is not a text label");
                     Expect(actual == a[1], $"expected '{a[0]}' to read \"{a[1]}\" but it reads \"{actual}\"");
+                    break;
+                }
+            case "expect-focus":
+                {
+                    Element? focused = Engine.Focus.IsVisible ? Engine.Focus.Current : null;
+                    Expect(focused is not null && (focused == FindElement(Engine, a[0]) || focused.Button?.HandlerName == a[0]),
+                        $"expected the focus on '{a[0]}' but it is {(focused is null ? "not shown" : $"on '{focused}'")}");
                     break;
                 }
             case "expect-shown":

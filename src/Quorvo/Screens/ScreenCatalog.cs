@@ -16,6 +16,8 @@ public static class ScreenCatalog
         Help.HelpScreens.Register(engine);
         Rate.RateScreens.Register(engine);
         Games.GridPatterns.GridPatternsScreens.Register(engine);
+        Games.DotMatrix.DotMatrixScreens.Register(engine);
+        Games.ShapesAndColors.ShapesAndColorsScreens.Register(engine);
         Games.ClassicMatch.ClassicMatchScreens.Register(engine);
         RegisterInterim(engine);
     }
@@ -58,36 +60,6 @@ public static class ScreenCatalog
         Reg("GridPatternsTutorial", Screen<GridPatternsNavigation>("GridPatternsTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", gpEn, gpEs, GameKind.GridPatterns, gpMenu, gpPlay));
         Reg("GridPatternsGame", Screen<GridPatternsNavigation>("GridPatternsGameLanguage", "GRID PATTERNS", "PATRONES EN RETÍCULA", gpEn, gpEs, GameKind.GridPatterns, gpMenu, gpPlay, gpMenu, gpBack with { En = "MAIN MENU", Es = "MENÚ PRINCIPAL" }));
         Reg("GridPatternsEndless", Screen<GridPatternsNavigation>("GridPatternsEndlessLanguage", "ENDLESS MODE", "MODO SIN FIN", gpEn, gpEs, GameKind.GridPatterns, gpMenu, gpPlay, gpMenu, gpBack with { En = "MAIN MENU", Es = "MENÚ PRINCIPAL" }));
-
-        // Dot Matrix
-        var dmBack = A<DotMatrixNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "DotMatrixBackToMainMenu", n => n.DotMatrixBackToMainMenu());
-        var dmMenu = A<DotMatrixNavigation>("MENU", "MENÚ", "DotMatrixMenu", n => n.DotMatrixMenu());
-        var dmPlay = A<DotMatrixNavigation>("PLAY", "JUGAR", "DotMatrix", n => n.DotMatrix());
-        const string dmEn = "Dot Matrix";
-        const string dmEs = "Matriz de puntos";
-        Reg("DotMatrix", Screen<DotMatrixNavigation>("DotMatrixLanguage", "DOT MATRIX", "MATRIZ DE PUNTOS", dmEn, dmEs, GameKind.DotMatrix, dmBack,
-            A<DotMatrixNavigation>("3x3", "3x3", "DotMatrixTutorial(3)", n => n.DotMatrixTutorial(3)),
-            A<DotMatrixNavigation>("4x4", "4x4", "DotMatrixTutorial(4)", n => n.DotMatrixTutorial(4)),
-            A<DotMatrixNavigation>("5x5", "5x5", "DotMatrixTutorial(5)", n => n.DotMatrixTutorial(5)),
-            A<DotMatrixNavigation>("ENDLESS", "SIN FIN", "DotMatrixTutorial(1)", n => n.DotMatrixTutorial(1))));
-        Reg("DotMatrixTutorial", Screen<DotMatrixNavigation>("DotMatrixTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", dmEn, dmEs, GameKind.DotMatrix, dmMenu, dmPlay));
-        Reg("DotMatrixGame", Screen<DotMatrixNavigation>("DotMatrixGameLanguage", "DOT MATRIX", "MATRIZ DE PUNTOS", dmEn, dmEs, GameKind.DotMatrix, dmMenu, dmPlay, dmMenu, dmBack));
-        Reg("DotMatrixEndless", Screen<DotMatrixNavigation>("DotMatrixEndlessLanguage", "ENDLESS MODE", "MODO SIN FIN", dmEn, dmEs, GameKind.DotMatrix, dmMenu, dmPlay, dmMenu, dmBack));
-
-        // Shapes and Colors
-        var scBack = A<ShapesNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "ShapesAndColorsBackToMainMenu", n => n.ShapesAndColorsBackToMainMenu());
-        var scMenu = A<ShapesNavigation>("MENU", "MENÚ", "ShapesAndColorsMenu", n => n.ShapesAndColorsMenu());
-        var scPlay = A<ShapesNavigation>("PLAY", "JUGAR", "ShapesAndColors", n => n.ShapesAndColors());
-        const string scEn = "Shapes and Colors";
-        const string scEs = "Formas y colores";
-        Reg("ShapesAndColors", Screen<ShapesNavigation>("ShapesLanguage", "SHAPES AND COLORS", "FORMAS Y COLORES", scEn, scEs, GameKind.ShapesAndColors, scBack,
-            A<ShapesNavigation>("2x2", "2x2", "ShapesAndColorsTutorial(2)", n => n.ShapesAndColorsTutorial(2)),
-            A<ShapesNavigation>("3x3", "3x3", "ShapesAndColorsTutorial(3)", n => n.ShapesAndColorsTutorial(3)),
-            A<ShapesNavigation>("4x4", "4x4", "ShapesAndColorsTutorial(4)", n => n.ShapesAndColorsTutorial(4)),
-            A<ShapesNavigation>("ENDLESS", "SIN FIN", "ShapesAndColorsTutorial(1)", n => n.ShapesAndColorsTutorial(1))));
-        Reg("ShapesAndColorsTutorial", Screen<ShapesNavigation>("ShapesTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", scEn, scEs, GameKind.ShapesAndColors, scMenu, scPlay));
-        Reg("ShapesAndColorsGame", Screen<ShapesNavigation>("ShapesAndColorsGameLanguage", "SHAPES AND COLORS", "FORMAS Y COLORES", scEn, scEs, GameKind.ShapesAndColors, scMenu, scPlay, scMenu, scBack));
-        Reg("ShapesAndColorsEndless", Screen<ShapesNavigation>("ShapesAndColorsEndlessLanguage", "ENDLESS MODE", "MODO SIN FIN", scEn, scEs, GameKind.ShapesAndColors, scMenu, scPlay, scMenu, scBack));
 
         // Colors and Sounds
         var csBack = A<ColorsAndSoundsNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "ColorsAndSoundsBackToMainMenu", n => n.ColorsAndSoundsBackToMainMenu());

@@ -38,8 +38,15 @@ public static class ShapeElements
 
     public static string RelativePath(int code) => $"Elements/ShapesAndColors/item{code}.png";
 
+    /// <summary>The plain white shape of the palette's shape buttons, in any colour by tinting.</summary>
+    public static string SilhouettePath(int shape) => $"Elements/ShapesAndColors/shape{shape}.png";
+
     public static IEnumerable<AssetEntry> Entries() =>
-        Enumerable.Range(1, 16).Select(code => new AssetEntry(RelativePath(code), () => RenderPng(code)));
+    [
+        .. Enumerable.Range(1, 16).Select(code => new AssetEntry(RelativePath(code), () => RenderPng(code))),
+        .. Enumerable.Range(1, 4).Select(shape => new AssetEntry(SilhouettePath(shape),
+            () => PngWriter.EncodeRgba(Side, Side, Render(shape - 1, (255, 255, 255), rim: (255, 255, 255), pips: 0, pipInk: default)))),
+    ];
 
     public static byte[] RenderPng(int code) => PngWriter.EncodeRgba(Side, Side, RenderPixels(code));
 
@@ -50,7 +57,12 @@ public static class ShapeElements
         ArgumentOutOfRangeException.ThrowIfGreaterThan(code, 16);
         int colour = (code - 1) / 4;
         int shape = (code - 1) % 4;
-        (double X, double Y)[] pips = Pips(colour + 1, PipCentre(shape));
+        return Render(shape, Colours[colour], Rim, colour + 1, PipColours[colour]);
+    }
+
+    private static byte[] Render(int shape, (byte R, byte G, byte B) body, (byte R, byte G, byte B) rim, int pips, (byte R, byte G, byte B) pipInk)
+    {
+        (double X, double Y)[] pipAt = pips == 0 ? [] : Pips(pips, PipCentre(shape));
         var rgba = new byte[Side * Side * 4];
         for (int py = 0; py < Side; py++)
         {
@@ -69,9 +81,9 @@ public static class ShapeElements
                         {
                             continue;
                         }
-                        (byte R, byte G, byte B) ink = depth < 0.05 ? Rim
-                            : pips.Any(p => (x - p.X) * (x - p.X) + (y - p.Y) * (y - p.Y) < PipRadius * PipRadius) ? PipColours[colour]
-                            : Colours[colour];
+                        (byte R, byte G, byte B) ink = depth < 0.05 ? rim
+                            : pipAt.Any(p => (x - p.X) * (x - p.X) + (y - p.Y) * (y - p.Y) < PipRadius * PipRadius) ? pipInk
+                            : body;
                         r += ink.R;
                         g += ink.G;
                         b += ink.B;

@@ -453,6 +453,7 @@ public static class PlayPanels
         b.Owner = owner;
         b.LocalPosition = new Vector2(0, -330);
         s.Bind(b, action.Handler, action.Run);
+        Ui.MainAction(b);
         Mark(b, action.Name + "Mark", action.Mark, Theme.Text, Theme.Darker(accent, 0.9f));
         return b;
     }

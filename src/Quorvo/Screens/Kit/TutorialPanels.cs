@@ -63,6 +63,7 @@ public static class TutorialPanels
             640, 150, Theme.Darker(accent, 0.9f), 60f);
         start.LocalPosition = new Vector2(0, -700);
         start.Corner = 75f;
+        Ui.MainAction(start);
     }
 
     /// <summary>A numbered badge over a step of the strip.</summary>

@@ -10,13 +10,14 @@ public sealed record ScreenParts(ScreenContext Screen, Element Content, Navigati
 public static class Ui
 {
     /// <summary>
-    /// Starts a screen: background, a content layer, and the navigation overlay above everything
-    /// the screen adds later.
+    /// Starts a screen: background, a content layer, the keyboard focus ring over it, and the
+    /// navigation overlay above everything the screen adds later.
     /// </summary>
     public static ScreenParts Begin(ScreenContext s, Navigation nav, TextTable? texts = null, bool fillTextsOnFirstFrame = false)
     {
         Background(s.Root);
         Element content = s.Root.Add(new Element("Content", Canvas.Width, Canvas.Height));
+        FocusRing.Add(s, s.Root);
         Element overlayHolder = s.Root.Add(new Element("objetoEfecto", Canvas.Width, Canvas.Height) { BlocksInput = true });
         var overlay = overlayHolder.Add(new ImageElement("imagenEfecto", Canvas.Width, Canvas.Height, ColorF.Black));
         nav.objetoEfecto = overlayHolder;
@@ -102,10 +103,21 @@ public static class Ui
     /// </summary>
     public const float HeaderTitleWidth = Canvas.Width - 2 * (BackButtonInset + BackButtonSize / 2 + 36f);
 
+    /// <summary>
+    /// Names a button as its screen's main action: keyboard focus starts on it, and on it again
+    /// when it appears later (an end panel's play button).
+    /// </summary>
+    public static T MainAction<T>(T button) where T : Element
+    {
+        (button.Button ?? throw new ArgumentException($"'{button}' is not a button", nameof(button))).Role = ButtonRole.Main;
+        return button;
+    }
+
     public static ImageElement BackButton(ScreenContext s, Element parent, string handlerName, Action handler, string name = "BackButton")
     {
         var b = parent.Add(new ImageElement(name, BackButtonSize, BackButtonSize, Theme.PanelHigh) { Shape = Shape.Circle, LocalPosition = new Vector2(-Canvas.Width / 2 + BackButtonInset, Theme.HeaderY) });
         s.Bind(b, handlerName, handler);
+        b.Button!.Role = ButtonRole.Back;
         b.Add(new ImageElement(name + "Arrow", 46, 52, Theme.Text) { Shape = Shape.Triangle, Scale = new Vector2(-1, 1), LocalPosition = new Vector2(-4, 0) });
         return b;
     }

@@ -134,6 +134,10 @@ public static class MainMenuScreen
         var (button, caption) = Ui.Button(p.Screen, parent, "Game" + code, handler, show, GameButtonWidth, GameButtonHeight, Theme.Panel);
         button.Remove(caption); // a game button carries its own title and info lines instead
         button.LocalPosition = new Vector2(0, y);
+        if (index == 0)
+        {
+            Ui.MainAction(button);
+        }
         button.Add(new ImageElement("Stripe", 12, GameButtonHeight - 50, accent) { Shape = Shape.RoundedRect, Corner = 6, LocalPosition = new Vector2(GameButtonWidth / 2 - 34, 0) });
         var emblem = Ui.Emblem(button, "Emblem" + code, game, 104f);
         emblem.LocalPosition = new Vector2(-GameButtonWidth / 2 + 82, 0);

@@ -15,6 +15,9 @@ public static class OptionsScreens
     private const float TextLeft = -SettingWidth / 2 + 50;
     private const float SwitchX = SettingWidth / 2 - 150;
 
+    // The On/Off mark sits far enough under its switch to stay clear of the keyboard focus ring.
+    private const float MarkY = -80f;
+
     public static void Register(Engine engine)
     {
         engine.Register("Options", BuildOptions);
@@ -62,9 +65,9 @@ public static class OptionsScreens
             LocalPosition = new Vector2(SwitchX, 26),
         });
 
-        var yes = panel.Add(new Element("yesObject", 200, 56) { Owner = className, LocalPosition = new Vector2(SwitchX, -68) });
+        var yes = panel.Add(new Element("yesObject", 200, 56) { Owner = className, LocalPosition = new Vector2(SwitchX, MarkY) });
         Ui.Text(p, yes, "lang" + key + "Yes", 38f, 200, 56, Theme.Rose);
-        var no = panel.Add(new Element("noObject", 200, 56) { Owner = className, LocalPosition = new Vector2(SwitchX, -68) });
+        var no = panel.Add(new Element("noObject", 200, 56) { Owner = className, LocalPosition = new Vector2(SwitchX, MarkY) });
         Ui.Text(p, no, "lang" + key + "No", 38f, 200, 56, Theme.TextMuted);
 
         component.yesObject = yes;

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Quorvo.Platform;
+
+namespace Quorvo.Screens.Kit;
+
+/// <summary>
+/// The keyboard focus as every screen draws it: a white band kept a little clear of the button,
+/// edged with dark on both sides, so it reads on the dark screens, on white board cells and on
+/// bright buttons alike. Round buttons get a round ring. It lies above the screen's content and
+/// under the fade overlay, so it fades with the screen.
+/// </summary>
+public sealed class FocusRing : IFocusIndicator
+{
+    /// <summary>Clear space between the button's edge and the white band.</summary>
+    public const float Gap = 8f;
+
+    public const float BandWidth = 9f;
+
+    /// <summary>How far the dark edge reaches on each side of the band.</summary>
+    public const float EdgeWidth = 4f;
+
+    private static readonly ColorF Band = ColorF.White;
+    private static readonly ColorF Edge = new Color32(10, 9, 26, 235);
+
+    private readonly Element _ring;
+    private readonly ImageElement _edge;
+    private readonly ImageElement _band;
+
+    private FocusRing(Element parent)
+    {
+        _ring = parent.Add(new Element("FocusRing"));
+        _edge = _ring.Add(new ImageElement("FocusRingEdge", 0, 0, Edge) { Thickness = BandWidth + 2 * EdgeWidth });
+        _band = _ring.Add(new ImageElement("FocusRingBand", 0, 0, Band) { Thickness = BandWidth });
+        _ring.Hide();
+    }
+
+    /// <summary>Adds the ring to a screen and makes it the screen's focus indicator.</summary>
+    public static FocusRing Add(ScreenContext s, Element parent)
+    {
+        var ring = new FocusRing(parent);
+        s.Engine.Focus.Indicator = ring;
+        return ring;
+    }
+
+    /// <summary>The element that holds the ring; shown while a button has visible focus.</summary>
+    public Element Element => _ring;
+
+    public void Show(Element target)
+    {
+        Vector2 size = Vector2.Abs(target.WorldSize);
+        _ring.LocalPosition = target.WorldPosition - (_ring.Parent?.WorldPosition ?? Vector2.Zero);
+        bool round = target is ImageElement { Shape: Shape.Circle or Shape.Ring };
+        float corner = target switch
+        {
+            ImageElement { Shape: Shape.RoundedRect or Shape.Outline } img => img.Corner * MathF.Abs(target.WorldScale.Y),
+            Slider => float.MaxValue, // a switch is drawn as a pill
+            _ => 6f,
+        };
+        corner = MathF.Min(corner, MathF.Min(size.X, size.Y) / 2);
+
+        float bandOut = Gap + BandWidth;
+        float edgeOut = bandOut + EdgeWidth;
+        Fit(_band, size, bandOut, corner, round);
+        Fit(_edge, size, edgeOut, corner, round);
+        _ring.Show();
+    }
+
+    public void Hide() => _ring.Hide();
+
+    private static void Fit(ImageElement outline, Vector2 target, float outward, float corner, bool round)
+    {
+        outline.Shape = round ? Shape.Ring : Shape.Outline;
+        outline.Size = target + new Vector2(2 * outward);
+        outline.Corner = corner + outward;
+    }
+}
