@@ -77,20 +77,6 @@ public static class ScreenCatalog
             Reg("ColorsAndSoundsGame" + n, Screen<ColorsAndSoundsNavigation>("ColorsAndSoundsGameLanguage", $"{n} BUTTONS", $"{n} BOTONES", csEn, csEs, GameKind.ColorsAndSounds, csMenu, csPlay, csMenu, csBack));
         }
 
-        // Classic Match
-        var cmBack = A<ClassicMatchNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "ClassicMatchBackToMainMenu", n => n.ClassicMatchBackToMainMenu());
-        var cmMenu = A<ClassicMatchNavigation>("MENU", "MENÚ", "ClassicMatchMenu", n => n.ClassicMatchMenu());
-        var cmPlay = A<ClassicMatchNavigation>("PLAY", "JUGAR", "ClassicMatch", n => n.ClassicMatch());
-        const string cmEn = "Classic Match";
-        const string cmEs = "Emparejar clásico";
-        Reg("ClassicMatch", Screen<ClassicMatchNavigation>("ClassicMatchLanguage", "CLASSIC MATCH", "EMPAREJAR CLÁSICO", cmEn, cmEs, GameKind.ClassicMatch, cmBack,
-            A<ClassicMatchNavigation>("MODE 1", "MODO 1", "ClassicMatchTutorial(1)", n => n.ClassicMatchTutorial(1)),
-            A<ClassicMatchNavigation>("MODE 2", "MODO 2", "ClassicMatchTutorial(2)", n => n.ClassicMatchTutorial(2)),
-            A<ClassicMatchNavigation>("MODE 3", "MODO 3", "ClassicMatchTutorial(3)", n => n.ClassicMatchTutorial(3)),
-            A<ClassicMatchNavigation>("MODE 4", "MODO 4", "ClassicMatchTutorial(4)", n => n.ClassicMatchTutorial(4))));
-        Reg("ClassicMatchTutorial", Screen<ClassicMatchNavigation>("ClassicMatchTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", cmEn, cmEs, GameKind.ClassicMatch, cmMenu, cmPlay));
-        Reg("ClassicMatchGame", Screen<ClassicMatchNavigation>("ClassicMatchGameLanguage", "CLASSIC MATCH", "EMPAREJAR CLÁSICO", cmEn, cmEs, GameKind.ClassicMatch, cmMenu, cmPlay, cmMenu, cmBack));
-
         // Domino Blocks
         var dbBack = A<DominoBlocksNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "DominoBlocksBackToMainMenu", n => n.DominoBlocksBackToMainMenu());
         var dbMenu = A<DominoBlocksNavigation>("MENU", "MENÚ", "DominoBlocksMenu", n => n.DominoBlocksMenu());

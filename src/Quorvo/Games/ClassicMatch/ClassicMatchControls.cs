@@ -22,8 +22,11 @@ public sealed class ClassicMatchControls : Component
     private int _focus;
     private bool _cursorOn;
 
-    public ClassicMatchControls(ClassicMatchGame game, ClassicMatchCell[] cells, TextLabel clock, TextLabel turns, ClassicMatchCursor cursor, Action playAgain)
+    private readonly Element _playAgainButton;
+
+    public ClassicMatchControls(ClassicMatchGame game, ClassicMatchCell[] cells, TextLabel clock, TextLabel turns, ClassicMatchCursor cursor, Element playAgainButton, Action playAgain)
     {
+        _playAgainButton = playAgainButton;
         _cursor = cursor;
         _game = game;
         _cells = cells;
@@ -45,8 +48,11 @@ public sealed class ClassicMatchControls : Component
         ShowStatus();
         if (_game.endGamePanel.IsShown)
         {
-            // The end panel's own buttons take the other keys.
-            if (Engine.TakeKey(Key.Enter))
+            _cursor.Ring.Hide();
+            // Enter plays again, unless the player has put the focus on another of the panel's buttons.
+            FocusNavigator focus = Engine.Focus;
+            bool elsewhere = focus.IsVisible && focus.Current is { } current && !ReferenceEquals(current, _playAgainButton);
+            if (!elsewhere && Engine.TakeKey(Key.Enter))
             {
                 _playAgain();
             }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Quorvo.Core;
 using Quorvo.Games.Dominoes;
 using Quorvo.Platform;
+using Quorvo.Screens.Kit;
 
 namespace Quorvo.Games.ClassicMatch;
 
@@ -403,16 +404,7 @@ public sealed class ClassicMatchGame : Component
     }
 
     /// <summary>The banner's pulse: 41 to 70 and again, one step every 0.02 s, until the screen is left.</summary>
-    public IEnumerator<Wait> NuevoRecord()
-    {
-        float tamano = TamanoBannerReposo;
-        while (true)
-        {
-            tamano = tamano >= TamanoBannerMaximo ? TamanoBannerReposo + 1f : tamano + 1f;
-            endNewRecordText.FontSize = tamano;
-            yield return Wait.Seconds(0.02f);
-        }
-    }
+    public IEnumerator<Wait> NuevoRecord() => PlayPanels.Pulse(endNewRecordText, TamanoBannerReposo, TamanoBannerMaximo, 0.02f);
 }
 
 /// <summary>The touch on one card: chooses it as the first or the second card of a turn, or is ignored.</summary>

@@ -16,16 +16,21 @@ public static class ClassicMatchTexts
     /// <summary>What a mode's cards show, by mode 1 to 4.</summary>
     public static (string en, string es) Kind(int mode) => mode is 3 or 4 ? (DominoesEn, DominoesEs) : (PicturesEn, PicturesEs);
 
+    /// <summary>A mode as the player reads it: "24 cards · Pictures".</summary>
+    public static string ModeText(int mode, string? language)
+    {
+        (string en, string es) kind = Kind(mode);
+        string cards = ClassicMatchGame.NumeroCeldas(mode).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return language == "es" ? cards + " cartas · " + kind.es : cards + " cards · " + kind.en;
+    }
+
     public static readonly TextTable Menu = new TextTable("ClassicMatchLanguage")
         .Add("langTitle", Title, Title)
         .Add("langSection", SectionEn, SectionEs)
         .Add("langChoose", "Find every pair against the clock", "Encuentra todas las parejas contra el reloj")
         .Add("langCards", "cards", "cartas")
-        .Add("langKind1", PicturesEn, PicturesEs)
-        .Add("langKind2", PicturesEn, PicturesEs)
-        .Add("langKind3", DominoesEn, DominoesEs)
-        .Add("langKind4", DominoesEn, DominoesEs)
-        .Add("langBest", "Best time", "Mejor tiempo");
+        .Add("langPictures", PicturesEn, PicturesEs)
+        .Add("langDominoes", DominoesEn, DominoesEs);
 
     public static readonly TextTable Tutorial = new TextTable("ClassicMatchTutorialLanguage")
         .Add("langTitle", Title, Title)
@@ -42,5 +47,9 @@ public static class ClassicMatchTexts
         .Add("langFinalBestTime", "Best time:", "Mejor tiempo:")
         .Add("langPlayAgain", "PLAY AGAIN", "JUGAR DE NUEVO")
         .Add("langTurns", "Turns", "Turnos")
-        .Add("langFinalTurns", "Turns:", "Turnos:");
+        .Add("langFinalTurns", "TURNS", "TURNOS")
+        .Add("langMode1", "24 CARDS · PICTURES", "24 CARTAS · IMÁGENES")
+        .Add("langMode2", "54 CARDS · PICTURES", "54 CARTAS · IMÁGENES")
+        .Add("langMode3", "12 CARDS · DOMINOES", "12 CARTAS · DOMINÓS")
+        .Add("langMode4", "48 CARDS · DOMINOES", "48 CARTAS · DOMINÓS");
 }
