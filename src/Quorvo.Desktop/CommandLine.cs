@@ -30,6 +30,15 @@ public sealed class CommandLineOptions
     public int WindowWidth { get; set; } = DefaultWindowWidth;
 
     public int WindowHeight { get; set; } = DefaultWindowHeight;
+
+    /// <summary>Frame cap; 0 draws as fast as the machine can (the benchmark's "cap off").</summary>
+    public int Fps { get; set; } = DesktopWindow.TargetFps;
+
+    /// <summary>Where a run writes its frame times, CPU time and peak memory for bench/.</summary>
+    public string? BenchReport { get; set; }
+
+    /// <summary>The screen a benchmark run shows (see <see cref="BenchScenes"/>); null is the main menu.</summary>
+    public string? BenchScene { get; set; }
 }
 
 /// <summary>A command line that cannot be run; the message says why, for the console.</summary>
@@ -60,6 +69,11 @@ public static class CommandLine
           --script FILE        play a scenario file
           --headless           play the scenario without a window (with --script)
           --shots-dir DIR      where the scenario's shot lines write their pictures
+
+        For the benchmark in bench/:
+          --fps N              frame cap (default 60; 0 draws as fast as it can)
+          --bench-scene NAME   show one screen instead of the main menu: menu, stats, grid7
+          --bench-report FILE  write frame times, CPU time and peak memory to FILE at the end
 
         Keys: Tab / Shift+Tab and the arrow keys move the focus over a screen's buttons, Enter or
         Space presses the focused one; Escape on the main menu quits and does nothing elsewhere.
@@ -156,6 +170,21 @@ public static class CommandLine
                 case "--shots-dir":
                     o.ShotsDirectory = value;
                     break;
+                case "--fps":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int fps) || fps > 1000)
+                    {
+                        throw new CommandLineException($"--fps needs a whole number from 0 to 1000, not '{value}'");
+                    }
+                    o.Fps = fps;
+                    break;
+                case "--bench-report":
+                    o.BenchReport = value;
+                    break;
+                case "--bench-scene":
+                    o.BenchScene = BenchScenes.Names.Contains(value)
+                        ? value
+                        : throw new CommandLineException($"--bench-scene must be one of {string.Join(", ", BenchScenes.Names)}, not '{value}'");
+                    break;
             }
         }
         if (o.Help)
@@ -169,6 +198,10 @@ public static class CommandLine
         if (o.ShotsDirectory != null && o.ScriptFile is null)
         {
             throw new CommandLineException("--shots-dir needs --script FILE");
+        }
+        if ((o.BenchScene != null || o.BenchReport != null) && (o.ScriptFile != null || o.ScreenshotsDirectory != null))
+        {
+            throw new CommandLineException("--bench-scene and --bench-report go with a plain run, not --script or --screenshots");
         }
         if (o.ScreenshotsDirectory != null)
         {
@@ -190,7 +223,8 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--help" or "-h" or "--data-dir" or "--lang" or "--frames"
-        or "--window" or "--screenshots" or "--script" or "--headless" or "--shots-dir";
+        or "--window" or "--screenshots" or "--script" or "--headless" or "--shots-dir" or "--fps" or "--bench-report"
+        or "--bench-scene";
 
     private static (int w, int h) ParseWindowSize(string value)
     {

@@ -16,7 +16,7 @@ public sealed class DesktopInput
         KeyboardKey.Six, KeyboardKey.Seven, KeyboardKey.Eight, KeyboardKey.Nine, KeyboardKey.Zero,
         KeyboardKey.Kp1, KeyboardKey.Kp2, KeyboardKey.Kp3, KeyboardKey.Kp4, KeyboardKey.Kp5,
         KeyboardKey.Kp6, KeyboardKey.Kp7, KeyboardKey.Kp8, KeyboardKey.Kp9, KeyboardKey.Kp0,
-        KeyboardKey.Q, KeyboardKey.W, KeyboardKey.E, KeyboardKey.R,
+        KeyboardKey.Q, KeyboardKey.W, KeyboardKey.E, KeyboardKey.R, KeyboardKey.S,
     ];
 
     private static readonly Key[] GameKeys =
@@ -27,7 +27,7 @@ public sealed class DesktopInput
         Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0,
         Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5,
         Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9, Key.Digit0,
-        Key.Q, Key.W, Key.E, Key.R,
+        Key.Q, Key.W, Key.E, Key.R, Key.S,
     ];
 
     private static readonly Vector2 OffCanvas = new(-100000f, -100000f);

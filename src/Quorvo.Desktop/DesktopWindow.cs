@@ -8,7 +8,7 @@ public static class DesktopWindow
 {
     public const int TargetFps = 60;
 
-    public static bool Open(int width, int height, IDebugLog log)
+    public static bool Open(int width, int height, IDebugLog log, int fps = TargetFps)
     {
         // Without a display raylib's window set-up ends the process before it can report failure.
         if (!HasDisplay(Environment.GetEnvironmentVariable))
@@ -27,7 +27,7 @@ public static class DesktopWindow
         Raylib.SetWindowMinSize(135, 240);
         // Escape is the game's back key; only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFps);
+        Raylib.SetTargetFPS(fps);
         // A mirrored element (negative scale) turns its triangles around; draw both faces.
         Rlgl.DisableBackfaceCulling();
         return true;

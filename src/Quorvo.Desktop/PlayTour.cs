@@ -1,4 +1,5 @@
 using Quorvo.Core;
+using Quorvo.Games.DominoBlocks;
 using Quorvo.Games.DotMatrix;
 using Quorvo.Games.GridPatterns;
 using Quorvo.Games.PlayLoop;
@@ -28,7 +29,14 @@ public static class PlayTour
     /// <param name="Cell">the name of cell slot n.</param>
     /// <param name="Slots">cell slots of the board.</param>
     /// <param name="Pick">taps the palette so that a touch places value v; null for a game without one.</param>
-    private sealed record Game(StagedGameDescription Description, Action<int> Choose, Func<int, string> Cell, int Slots, Action<Engine, int>? Pick);
+    private sealed record Game(StagedGameDescription Description, Action<int> Choose, Func<int, string> Cell, int Slots, Action<Engine, int>? Pick)
+    {
+        /// <summary>The value of an empty cell in the game's arrays.</summary>
+        public int Empty { get; init; }
+
+        /// <summary>Long enough for the game's touch effect, and the next check, to have run.</summary>
+        public float TouchSeconds { get; init; } = PlayTour.TouchSeconds;
+    }
 
     private static IEnumerable<Game> Games()
     {
@@ -55,6 +63,24 @@ public static class PlayTour
                     Tap(engine, $"SeleccionarForma({shape})");
                 }
             });
+        yield return new Game(DominoBlocksMenu.Description(), n => g.dbSetupGame = n, n => $"ColocarFicha({n + 1})", DominoBlocksBoard.numeroCeldas,
+            (engine, code) =>
+            {
+                // Each step of a column is one tap; the slides run on while the next starts.
+                while (g.dbLeft != code / 7)
+                {
+                    Tap(engine, g.dbLeft < code / 7 ? "MoverArriba(1)" : "MoverAbajo(1)");
+                }
+                while (g.dbRight != code % 7)
+                {
+                    Tap(engine, g.dbRight < code % 7 ? "MoverArriba(2)" : "MoverAbajo(2)");
+                }
+                Seconds(engine, 0.15f);
+            })
+        {
+            Empty = -1,
+            TouchSeconds = 0.5f,
+        };
     }
 
     /// <summary>Writes DIR/&lt;moment&gt;_&lt;lang&gt;.png for each moment; returns the number written.</summary>
@@ -133,7 +159,7 @@ public static class PlayTour
 
         // Failed: the largest board above is still up; touch a cell outside its pattern.
         TapEmptyCell(engine, game);
-        Seconds(engine, TouchSeconds);
+        Seconds(engine, game.TouchSeconds);
         capture($"{d.Name}Game-failed_{lang}");
         written++;
 
@@ -199,7 +225,7 @@ public static class PlayTour
     private static int[] Filled(Engine engine, Game game)
     {
         int[] pattern = game.Description.Fields.PatternGrid;
-        return [.. Enumerable.Range(0, ShownCells(engine, game)).Where(i => pattern[i] != 0)];
+        return [.. Enumerable.Range(0, ShownCells(engine, game)).Where(i => pattern[i] != game.Empty)];
     }
 
     /// <summary>Picks the cell's value on the palette, then touches the cell.</summary>
@@ -207,7 +233,7 @@ public static class PlayTour
     {
         game.Pick?.Invoke(engine, game.Description.Fields.PatternGrid[cell]);
         Tap(engine, game.Cell(cell));
-        Seconds(engine, TouchSeconds);
+        Seconds(engine, game.TouchSeconds);
     }
 
     /// <summary>Rebuilds the pattern on show, cell after cell.</summary>
@@ -218,7 +244,7 @@ public static class PlayTour
         {
             Place(engine, game, cell);
         }
-        Seconds(engine, TouchSeconds);
+        Seconds(engine, game.TouchSeconds);
     }
 
     private static void TapEmptyCell(Engine engine, Game game)
@@ -226,7 +252,7 @@ public static class PlayTour
         int cells = ShownCells(engine, game);
         for (int i = 0; i < cells; i++)
         {
-            if (game.Description.Fields.PatternGrid[i] == 0)
+            if (game.Description.Fields.PatternGrid[i] == game.Empty)
             {
                 Tap(engine, game.Cell(i));
                 return;

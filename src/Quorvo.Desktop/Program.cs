@@ -64,7 +64,7 @@ public static class Program
         // The audio device does not need the window: open it while the window opens.
         Task audio = Task.Run(sound.Open);
 
-        if (!DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log))
+        if (!DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log, options.Fps))
         {
             // Let the worker finish with the audio device before it is closed.
             try
@@ -85,7 +85,13 @@ public static class Program
             audio.GetAwaiter().GetResult();
             QuorvoApp app = QuorvoApp.Create(new GameServices(sound, system, new SystemRandom(), log, dataDir));
             app.Start();
-            Loop(app.Engine, system, renderer, options.Frames);
+            if (options.BenchScene is { } scene)
+            {
+                BenchScenes.Enter(app.Engine, scene);
+            }
+            BenchRecorder? bench = options.BenchReport is { } report ? new BenchRecorder(report) : null;
+            Loop(app.Engine, system, renderer, options.Frames, bench);
+            bench?.Write();
         }
         finally
         {
@@ -95,7 +101,7 @@ public static class Program
         return 0;
     }
 
-    private static void Loop(Engine engine, DesktopSystem system, Renderer renderer, int? frameLimit)
+    private static void Loop(Engine engine, DesktopSystem system, Renderer renderer, int? frameLimit, BenchRecorder? bench)
     {
         var input = new DesktopInput();
         int frames = 0;
@@ -109,6 +115,7 @@ public static class Program
             Raylib.BeginDrawing();
             renderer.Draw(engine, w, h);
             Raylib.EndDrawing();
+            bench?.FrameShown();
             if (frameLimit is int limit && ++frames >= limit)
             {
                 break;

@@ -6,10 +6,12 @@ using Raylib_cs;
 namespace Quorvo.Desktop;
 
 /// <summary>
-/// Draws the element tree straight into the window through one canvas-to-window transform.
-/// Tree order is draw order: a parent before its children, earlier siblings first; a hidden
-/// element hides its subtree. World placement is carried down the walk, so each element costs
-/// the same at any depth. The steady path allocates nothing.
+/// Draws the element tree into the window through one canvas-to-window transform. Tree order is
+/// draw order: a parent before its children, earlier siblings first; a hidden element hides its
+/// subtree. World placement is carried down the walk, so each element costs the same at any depth.
+/// What stands still is drawn once into a window-sized layer and shown from there; only the
+/// elements from the first one that changed lately (see <see cref="StillLayer"/>) are drawn every
+/// frame. The steady path allocates nothing.
 /// </summary>
 public sealed unsafe class Renderer : IDisposable
 {
@@ -26,9 +28,16 @@ public sealed unsafe class Renderer : IDisposable
     private readonly ShapePainter _painter = new();
     private readonly ConditionalWeakTable<TextLabel, TextLayout> _layouts = new();
     private readonly Func<string, float, float> _measure;
+    private readonly StillLayer _still = new();
+    private RenderTexture2D _layer;
     private CanvasTransform _t;
     private (int x, int y, int w, int h) _scissor;
     private double _time;
+
+    // The walk draws the elements whose place in draw order is in [_from, _to).
+    private int _ordinal;
+    private int _from;
+    private int _to;
 
     public Renderer(FontAtlas font, IDebugLog log)
     {
@@ -43,15 +52,18 @@ public sealed unsafe class Renderer : IDisposable
 
     public CanvasTransform Transform => _t;
 
+    /// <summary>How the latest frame was split between the layer and live drawing.</summary>
+    public StillLayer Still => _still;
+
     /// <summary>Draws one frame between BeginDrawing and EndDrawing.</summary>
     public void Draw(Engine engine, int windowWidth, int windowHeight)
     {
         engine.ArrangeAll();
         _t = CanvasTransform.Fit(windowWidth, windowHeight);
         _time = engine.Time;
-        Raylib.ClearBackground(Bars);
         if (!_t.IsUsable)
         {
+            Raylib.ClearBackground(Bars);
             return;
         }
         int x0 = (int)MathF.Floor(_t.OffsetX);
@@ -60,37 +72,169 @@ public sealed unsafe class Renderer : IDisposable
         int y1 = (int)MathF.Ceiling(_t.OffsetY + _t.CanvasHeightPixels);
         // Elements parked off the canvas (x = 3340 and the like) must not show on the bars.
         _scissor = (x0, y0, x1 - x0, y1 - y0);
-        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
-        Raylib.DrawRectangle(x0, y0, x1 - x0, y1 - y0, CanvasBackground);
+        _still.Plan(engine, windowWidth, windowHeight);
         Element root = engine.Root;
+        if (_still.UsesLayer && EnsureLayer(windowWidth, windowHeight, out bool fresh))
+        {
+            if (_still.Redraw || fresh)
+            {
+                Raylib.BeginTextureMode(_layer);
+                DrawRange(root, 0, _still.CutIndex);
+                Raylib.EndTextureMode();
+            }
+            ShowLayer(windowWidth, windowHeight);
+            DrawRange(root, _still.CutIndex, int.MaxValue);
+        }
+        else
+        {
+            DrawRange(root, 0, int.MaxValue);
+        }
+        if (CheckLayer)
+        {
+            CompareWithLive(engine, windowWidth, windowHeight);
+        }
+        _pictures.EndFrame();
+    }
+
+    /// <summary>
+    /// A developer's check (QUORVO_CHECK_LAYER=1): every frame is drawn a second time, all of it
+    /// live, and compared with what the layer path put on screen; a frame that differs is logged.
+    /// Slow, so only for scenario runs that look for a stale layer.
+    /// </summary>
+    public bool CheckLayer { get; set; } = Environment.GetEnvironmentVariable("QUORVO_CHECK_LAYER") == "1";
+
+    /// <summary>Frames the check found different from a live drawing.</summary>
+    public int CheckFailures { get; private set; }
+
+    private RenderTexture2D _check;
+
+    private void CompareWithLive(Engine engine, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Image shown = Raylib.LoadImageFromScreen();
+        if (_check.Id == 0 || _check.Texture.Width != width || _check.Texture.Height != height)
+        {
+            if (_check.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(_check);
+            }
+            _check = Raylib.LoadRenderTexture(width, height);
+        }
+        Raylib.BeginTextureMode(_check);
+        DrawRange(engine.Root, 0, int.MaxValue);
+        Raylib.EndTextureMode();
+        Image live = Raylib.LoadImageFromTexture(_check.Texture);
+        Raylib.ImageFlipVertical(&live);
+        Raylib.ImageFormat(&live, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageFormat(&shown, PixelFormat.UncompressedR8G8B8A8);
+        byte* a = (byte*)shown.Data;
+        byte* b = (byte*)live.Data;
+        int worst = 0;
+        int count = 0;
+        for (int i = 0; i < width * height * 4; i++)
+        {
+            if ((i & 3) == 3)
+            {
+                continue;
+            }
+            int d = Math.Abs(a[i] - b[i]);
+            if (d > 2)
+            {
+                count++;
+                worst = Math.Max(worst, d);
+            }
+        }
+        if (count > 0)
+        {
+            CheckFailures++;
+            Console.Error.WriteLine($"layer check: frame {engine.FrameCount} on {engine.CurrentScreen}: {count} channels differ (up to {worst}); cut at {_still.Cut?.ToString() ?? "none"} #{_still.CutIndex}");
+        }
+        Raylib.UnloadImage(shown);
+        Raylib.UnloadImage(live);
+    }
+
+    /// <summary>A layer the size of the window; false when none can be made (then every frame is drawn live).</summary>
+    private bool EnsureLayer(int width, int height, out bool fresh)
+    {
+        fresh = false;
+        if (_layer.Id != 0 && _layer.Texture.Width == width && _layer.Texture.Height == height)
+        {
+            return true;
+        }
+        if (_layer.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_layer);
+            _layer = default;
+        }
+        RenderTexture2D layer = Raylib.LoadRenderTexture(width, height);
+        if (!Raylib.IsRenderTextureValid(layer))
+        {
+            return false;
+        }
+        Raylib.SetTextureFilter(layer.Texture, TextureFilter.Point);
+        _layer = layer;
+        fresh = true;
+        return true;
+    }
+
+    /// <summary>Copies the layer over the whole window as it stands (render textures are stored upside down).</summary>
+    private void ShowLayer(int width, int height)
+    {
+        // A plain copy: the layer's pixels are already the blended result, alpha and all.
+        Rlgl.SetBlendFactors(1, 0, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Raylib.DrawTextureRec(_layer.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>Draws the elements whose place in draw order is in [from, to), the background with the first.</summary>
+    private void DrawRange(Element root, int from, int to)
+    {
+        (int x, int y, int w, int h) = _scissor;
+        if (from == 0)
+        {
+            Raylib.ClearBackground(Bars);
+        }
+        Raylib.BeginScissorMode(x, y, w, h);
+        if (from == 0)
+        {
+            Raylib.DrawRectangle(x, y, w, h, CanvasBackground);
+        }
+        _ordinal = 0;
+        _from = from;
+        _to = to;
         Walk(root, root.LocalPosition, root.Scale);
         Raylib.EndScissorMode();
-        _pictures.EndFrame();
     }
 
     private void Walk(Element e, Vector2 position, Vector2 scale)
     {
-        if (!e.Active)
+        // Counted as the layer planner counts: every element reached, hidden ones too.
+        int ordinal = _ordinal++;
+        if (ordinal >= _to || !e.Active)
         {
             return;
         }
-        switch (e)
+        if (ordinal >= _from)
         {
-            case ImageElement img:
-                DrawImage(img, position, scale);
-                break;
-            case TextLabel label:
-                DrawLabel(label, position, scale);
-                break;
-            case Slider slider:
-                DrawSlider(slider, position, scale);
-                break;
-            case ParticleEffect particles:
-                DrawParticles(particles, position, scale);
-                break;
+            switch (e)
+            {
+                case ImageElement img:
+                    DrawImage(img, position, scale);
+                    break;
+                case TextLabel label:
+                    DrawLabel(label, position, scale);
+                    break;
+                case Slider slider:
+                    DrawSlider(slider, position, scale);
+                    break;
+                case ParticleEffect particles:
+                    DrawParticles(particles, position, scale);
+                    break;
+            }
         }
         IReadOnlyList<Element> kids = e.Children;
-        for (int i = 0; i < kids.Count; i++)
+        for (int i = 0; i < kids.Count && _ordinal < _to; i++)
         {
             Element c = kids[i];
             Walk(c, position + c.LocalPosition * scale, scale * c.Scale);
@@ -316,6 +460,16 @@ public sealed unsafe class Renderer : IDisposable
 
     public void Dispose()
     {
+        if (_layer.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_layer);
+            _layer = default;
+        }
+        if (_check.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_check);
+            _check = default;
+        }
         _pictures.Dispose();
         _font.Dispose();
     }

@@ -44,7 +44,13 @@ public static class ScenarioMode
             sound.Open();
             driver.Sound.Inner = sound;
             using var renderer = new Renderer(FontAtlas.Upload(font.GetAwaiter().GetResult(), log), log);
-            return Play(new WindowHost(driver, renderer), driver, script, shots);
+            int result = Play(new WindowHost(driver, renderer), driver, script, shots);
+            if (renderer.CheckFailures > 0)
+            {
+                Console.Error.WriteLine($"Scenario failed: {renderer.CheckFailures} frames differed from a live drawing");
+                return FailedExitCode;
+            }
+            return result;
         }
         finally
         {

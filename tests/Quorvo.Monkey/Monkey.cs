@@ -112,6 +112,18 @@ public sealed class Monkey
         _rng = new Random(options.Seed);
     }
 
+    /// <summary>Actions begun so far; read from a watchdog thread while the run goes on.</summary>
+    public int ActionsBegun => Volatile.Read(ref _actions);
+
+    /// <summary>The last actions, for a watchdog to print when a frame never returns (the run is then stuck, not changing them).</summary>
+    public IReadOnlyList<string> LastActionsSoFar()
+    {
+        lock (_last)
+        {
+            return _last.ToList();
+        }
+    }
+
     private HeadlessDriver D => _driver!;
 
     private Engine Engine => D.Engine;
@@ -125,7 +137,7 @@ public sealed class Monkey
             Start();
             while (clock.Elapsed < _options.Duration && (_options.MaxActions is not int max || _actions < max))
             {
-                _actions++;
+                Interlocked.Increment(ref _actions);
                 Act();
                 Check();
                 Note();
@@ -488,10 +500,13 @@ public sealed class Monkey
 
     private void Record(string action)
     {
-        _last.Enqueue($"#{_actions} on {Engine.CurrentScreen}: {action}");
-        if (_last.Count > KeptActions)
+        lock (_last)
         {
-            _last.Dequeue();
+            _last.Enqueue($"#{_actions} on {Engine.CurrentScreen}: {action}");
+            if (_last.Count > KeptActions)
+            {
+                _last.Dequeue();
+            }
         }
     }
 

@@ -75,6 +75,45 @@ public class ScenarioTests
         Assert.StartsWith(message, ex.Message);
     }
 
+    [Theory]
+    [InlineData("print gpGridSize", "gpGridSize = 4")]                     // game state
+    [InlineData("print gpWon", "gpWon = 0")]                               // record
+    [InlineData("print dmPaleta[1]", "dmPaleta[1] = #C1272DFF")]           // one item of an array
+    [InlineData("print dmPaleta", "dmPaleta = #FFFFFFFF,#C1272DFF,#FCEE21FF,#0071BCFF")] // the whole array
+    [InlineData("print MainMenuLanguage.langTitle", "MainMenuLanguage.langTitle = QUORVO")] // a component's label
+    [InlineData("print GameManager.gpStageLevels", "GameManager.gpStageLevels = 6")]
+    public void Print_writes_the_value_of_a_state_record_or_component_field(string line, string printed)
+    {
+        using var d = new HeadlessDriver();
+        d.Frames(1);
+        var output = new StringWriter();
+        new ScenarioRunner(d, output).Run(new[] { line }, "t");
+        Assert.Equal(printed, output.ToString().TrimEnd());
+    }
+
+    [Theory]
+    [InlineData("expect-state dmPaleta #FFFFFFFF,#C1272DFF,#FCEE21FF,#0071BCFF", null)]
+    [InlineData("expect-state MainMenuLanguage.langTitle QUORVO", null)]
+    [InlineData("expect-save ucLevelPercent 0", "t:1: expected record field ucLevelPercent = 0 but it is 0,0,0")]
+    [InlineData("expect-state MainMenuLanguage.langTitle Q", "t:1: expected field MainMenuLanguage.langTitle = Q but it is QUORVO")]
+    [InlineData("print nothingHere", "t:1: neither the game state nor the record has a field 'nothingHere'")]
+    [InlineData("expect-save gpGridSize 4", "t:1: the record has no field 'gpGridSize'")]
+    [InlineData("print NoSuchComponent.x", "t:1: no component 'NoSuchComponent' on screen 'MainMenu'")]
+    [InlineData("print MainMenuButtonEffects.objectBorde", "t:1: 7 components 'MainMenuButtonEffects' on screen 'MainMenu': the name is ambiguous")]
+    [InlineData("print MainMenuLanguage.noField", "t:1: component 'MainMenuLanguage' has no field 'noField'")]
+    public void Expectations_take_the_names_print_takes(string line, string? message)
+    {
+        using var d = new HeadlessDriver();
+        d.Frames(1);
+        var run = () => new ScenarioRunner(d).Run(new[] { line }, "t");
+        if (message is null)
+        {
+            run();
+            return;
+        }
+        Assert.StartsWith(message, Assert.Throws<ScenarioException>(run).Message);
+    }
+
     [Fact]
     public void A_tap_on_a_screen_being_covered_by_the_fade_fails()
     {

@@ -6,16 +6,48 @@ namespace Quorvo.Platform;
 /// A node of the retained screen tree. Positions are canvas units relative to the parent's centre,
 /// x to the right and y up; every element is centred on its position.
 /// </summary>
+/// <remarks>
+/// The desktop host keeps the still part of a screen in a cached picture and redraws it only when
+/// something in it changes, so every property that changes how an element looks sets its field
+/// through <see cref="Set{T}"/> (or calls <see cref="Changed"/>); a property that does not would
+/// leave the player looking at a stale screen. A test walks every element kind's properties.
+/// </remarks>
 public class Element
 {
     private readonly List<Element> _children = new();
     private bool _active = true;
+    private Vector2 _position;
+    private Vector2 _scale = Vector2.One;
+    private Vector2 _size;
 
     public Element(string name = "", float width = 0, float height = 0)
     {
         Name = name;
-        Size = new Vector2(width, height);
+        _size = new Vector2(width, height);
+        Changed();
     }
+
+    /// <summary>
+    /// When the element last changed how it looks, its own properties or its list of children (a
+    /// number from <see cref="ChangeStamps"/>, growing with every change anywhere).
+    /// </summary>
+    public long ChangeStamp { get; private set; }
+
+    /// <summary>Marks the element as changed; the cached picture of its screen is drawn again.</summary>
+    protected internal void Changed() => ChangeStamp = ChangeStamps.Next();
+
+    /// <summary>Sets a field that the element is drawn from, marking the element changed only when the value differs.</summary>
+    protected void Set<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            Changed();
+        }
+    }
+
+    /// <summary>True while the element's look moves with the clock alone (a particle burst in flight).</summary>
+    protected internal virtual bool IsAnimating(double time) => false;
 
     /// <summary>Name used by tests and scenarios to address the element (a component field name).</summary>
     public string Name { get; set; }
@@ -27,11 +59,23 @@ public class Element
 
     public IReadOnlyList<Element> Children => _children;
 
-    public Vector2 LocalPosition { get; set; }
+    public Vector2 LocalPosition
+    {
+        get => _position;
+        set => Set(ref _position, value);
+    }
 
-    public Vector2 Scale { get; set; } = Vector2.One;
+    public Vector2 Scale
+    {
+        get => _scale;
+        set => Set(ref _scale, value);
+    }
 
-    public Vector2 Size { get; set; }
+    public Vector2 Size
+    {
+        get => _size;
+        set => Set(ref _size, value);
+    }
 
     public float Width
     {
@@ -71,27 +115,37 @@ public class Element
 
     public bool IsDestroyed { get; internal set; }
 
-    public void Show() => _active = true;
+    public void Show() => Set(ref _active, true);
 
-    public void Hide() => _active = false;
+    public void Hide() => Set(ref _active, false);
 
-    public void SetShown(bool shown) => _active = shown;
+    public void SetShown(bool shown) => Set(ref _active, shown);
 
     public T Add<T>(T child) where T : Element
     {
-        child.Parent?._children.Remove(child);
+        child.Detach();
         child.Parent = this;
         _children.Add(child);
+        Changed();
         return child;
     }
 
     /// <summary>Adds a child drawn before (under) its older siblings from <paramref name="index"/> on.</summary>
     public T Insert<T>(int index, T child) where T : Element
     {
-        child.Parent?._children.Remove(child);
+        child.Detach();
         child.Parent = this;
         _children.Insert(Math.Clamp(index, 0, _children.Count), child);
+        Changed();
         return child;
+    }
+
+    private void Detach()
+    {
+        if (Parent is { } p && p._children.Remove(this))
+        {
+            p.Changed();
+        }
     }
 
     /// <summary>Draw position of a child among its siblings, or −1.</summary>
@@ -102,6 +156,7 @@ public class Element
         if (_children.Remove(child))
         {
             child.Parent = null;
+            Changed();
         }
     }
 
@@ -112,15 +167,17 @@ public class Element
             c.Parent = null;
         }
         _children.Clear();
+        Changed();
     }
 
     /// <summary>Moves the element to be drawn above its siblings.</summary>
     public void BringToFront()
     {
-        if (Parent is { } p)
+        if (Parent is { } p && p._children[^1] != this)
         {
             p._children.Remove(this);
             p._children.Add(this);
+            p.Changed();
         }
     }
 

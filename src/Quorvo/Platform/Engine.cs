@@ -381,6 +381,23 @@ public sealed class Engine
     /// <summary>The thread that built the engine; the only one that may run its frames.</summary>
     private readonly int _thread;
 
+    private const int FrameStampCount = 64;
+
+    /// <summary><see cref="ChangeStamps.Current"/> as each of the latest frames began.</summary>
+    private readonly long[] _frameStamps = new long[FrameStampCount];
+
+    /// <summary>
+    /// A stamp that every change made during the last <paramref name="frames"/> frames (and since)
+    /// is above: an element whose <see cref="Element.ChangeStamp"/> is at most this has stood still
+    /// that long. Before that many frames have run, nothing counts as still.
+    /// </summary>
+    public long StillSince(int frames)
+    {
+        frames = Math.Clamp(frames, 1, FrameStampCount - 1);
+        long first = FrameCount - frames + 1;
+        return first < 1 ? 0 : _frameStamps[first % FrameStampCount];
+    }
+
     /// <summary>Advances the clock by <paramref name="deltaTime"/> and runs one frame.</summary>
     public void Step(float deltaTime)
     {
@@ -396,6 +413,7 @@ public sealed class Engine
             deltaTime = 0f;
         }
         FrameCount++;
+        _frameStamps[FrameCount % FrameStampCount] = ChangeStamps.Current;
         DeltaTime = deltaTime;
         Time += deltaTime;
         Scheduler.BeginFrame(Time, FrameCount);

@@ -10,19 +10,37 @@ public class GridLayout : Element
         Columns = columns;
     }
 
-    public Vector2 CellSize { get; set; } = new(100, 100);
+    private Vector2 _cellSize = new(100, 100);
+    private Vector2 _spacing;
+    private int _columns;
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 CellSize
+    {
+        get => _cellSize;
+        set => Set(ref _cellSize, value);
+    }
 
-    public int Columns { get; set; }
+    public Vector2 Spacing
+    {
+        get => _spacing;
+        set => Set(ref _spacing, value);
+    }
+
+    public int Columns
+    {
+        get => _columns;
+        set => Set(ref _columns, value);
+    }
 
     internal override void Arrange()
     {
         int cols = Math.Max(1, Columns);
+        // Indexed loops: a foreach over IReadOnlyList boxes its enumerator, every frame.
+        IReadOnlyList<Element> kids = Children;
         int shown = 0;
-        foreach (Element c in Children)
+        for (int k = 0; k < kids.Count; k++)
         {
-            if (c.Active)
+            if (kids[k].Active)
             {
                 shown++;
             }
@@ -38,8 +56,9 @@ public class GridLayout : Element
         float left = -(usedCols - 1) * stepX * 0.5f;
         float top = (rows - 1) * stepY * 0.5f;
         int i = 0;
-        foreach (Element c in Children)
+        for (int k = 0; k < kids.Count; k++)
         {
+            Element c = kids[k];
             if (!c.Active)
             {
                 continue;

@@ -13,6 +13,13 @@ public enum FillMethod
 public class ImageElement : Element
 {
     private float _fill = 1f;
+    private ColorF _color;
+    private Picture? _picture;
+    private Shape _shape = Shape.Rectangle;
+    private float _corner = 24f;
+    private float _thickness = 8f;
+    private FillMethod _fillMethod = FillMethod.None;
+    private (int x, int y, int w, int h)? _sourceRect;
 
     public ImageElement(string name = "", float width = 0, float height = 0, ColorF? color = null)
         : base(name, width, height)
@@ -20,29 +27,57 @@ public class ImageElement : Element
         Color = color ?? ColorF.White;
     }
 
-    public ColorF Color { get; set; }
+    public ColorF Color
+    {
+        get => _color;
+        set => Set(ref _color, value);
+    }
 
-    public Picture? Picture { get; set; }
+    public Picture? Picture
+    {
+        get => _picture;
+        set => Set(ref _picture, value);
+    }
 
-    public Shape Shape { get; set; } = Shape.Rectangle;
+    public Shape Shape
+    {
+        get => _shape;
+        set => Set(ref _shape, value);
+    }
 
     /// <summary>Corner radius for rounded shapes, in canvas units.</summary>
-    public float Corner { get; set; } = 24f;
+    public float Corner
+    {
+        get => _corner;
+        set => Set(ref _corner, value);
+    }
 
     /// <summary>Stroke width of outlines and rings.</summary>
-    public float Thickness { get; set; } = 8f;
+    public float Thickness
+    {
+        get => _thickness;
+        set => Set(ref _thickness, value);
+    }
 
-    public FillMethod FillMethod { get; set; } = FillMethod.None;
+    public FillMethod FillMethod
+    {
+        get => _fillMethod;
+        set => Set(ref _fillMethod, value);
+    }
 
     /// <summary>Visible fraction 0..1 under <see cref="FillMethod"/>; a fill amount is at most 1.</summary>
     public float FillAmount
     {
         get => _fill;
-        set => _fill = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => Set(ref _fill, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>For pictures: the sub-rectangle in pixels to draw, or null for the whole picture.</summary>
-    public (int x, int y, int w, int h)? SourceRect { get; set; }
+    public (int x, int y, int w, int h)? SourceRect
+    {
+        get => _sourceRect;
+        set => Set(ref _sourceRect, value);
+    }
 
     public void SetAlpha(float a) => Color = Color.WithAlpha(a);
 }

@@ -11,17 +11,48 @@ public class ParticleEffect : Element
     {
     }
 
-    public ColorF Color { get; set; } = new(1f, 0.85f, 0.3f, 1f);
+    private ColorF _color = new(1f, 0.85f, 0.3f, 1f);
+    private Shape _shape = Shape.Star;
+    private int _count = 28;
+    private float _lifetime = 1.4f;
+    private float _speed = 700f;
+    private float _size = 46f;
 
-    public Shape ParticleShape { get; set; } = Shape.Star;
+    public ColorF Color
+    {
+        get => _color;
+        set => Set(ref _color, value);
+    }
 
-    public int Count { get; set; } = 28;
+    public Shape ParticleShape
+    {
+        get => _shape;
+        set => Set(ref _shape, value);
+    }
 
-    public float Lifetime { get; set; } = 1.4f;
+    public int Count
+    {
+        get => _count;
+        set => Set(ref _count, value);
+    }
 
-    public float Speed { get; set; } = 700f;
+    public float Lifetime
+    {
+        get => _lifetime;
+        set => Set(ref _lifetime, value);
+    }
 
-    public float ParticleSize { get; set; } = 46f;
+    public float Speed
+    {
+        get => _speed;
+        set => Set(ref _speed, value);
+    }
+
+    public float ParticleSize
+    {
+        get => _size;
+        set => Set(ref _size, value);
+    }
 
     /// <summary>Engine time of the last <see cref="Play"/>, or NaN before the first.</summary>
     public double StartTime { get; private set; } = double.NaN;
@@ -34,9 +65,12 @@ public class ParticleEffect : Element
     {
         StartTime = Clock?.Invoke() ?? 0;
         PlayCount++;
+        Changed();
     }
 
     public bool IsPlaying(double now) => !double.IsNaN(StartTime) && now - StartTime < Lifetime;
+
+    protected internal override bool IsAnimating(double time) => IsPlaying(time);
 
     /// <summary>Particle i at time now: position relative to the centre, scale and alpha. Deterministic per play.</summary>
     public (Vector2 pos, float scale, float alpha, float angle) Particle(int i, double now)

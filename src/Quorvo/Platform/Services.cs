@@ -47,9 +47,11 @@ public enum Key
     Digit8,
     Digit9,
     Digit0,
-    // Letters that games bind to a second row of choices (the shapes of Shapes and Colors).
+    // Letters that games bind to a second row of choices (the shapes of Shapes and Colors), or to
+    // a second column (the left half of Domino Blocks: W and S).
     Q,
     W,
     E,
     R,
+    S,
 }

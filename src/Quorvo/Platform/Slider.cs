@@ -16,11 +16,27 @@ public class Slider : Element
     private System.Numerics.Vector2 _dragStart;
     private bool _dragged;
 
-    public float MinValue { get; set; }
+    private float _min;
+    private float _max = 1f;
+    private bool _whole = true;
 
-    public float MaxValue { get; set; } = 1f;
+    public float MinValue
+    {
+        get => _min;
+        set => Set(ref _min, value);
+    }
 
-    public bool WholeNumbers { get; set; } = true;
+    public float MaxValue
+    {
+        get => _max;
+        set => Set(ref _max, value);
+    }
+
+    public bool WholeNumbers
+    {
+        get => _whole;
+        set => Set(ref _whole, value);
+    }
 
     public float Value
     {
@@ -49,6 +65,7 @@ public class Slider : Element
             return;
         }
         _value = v;
+        Changed();
         if (notify)
         {
             ValueChanged?.Invoke(v);

@@ -4,6 +4,7 @@ using System.Reflection;
 using System.Text;
 using Quorvo.Core;
 using Quorvo.Platform;
+using Quorvo.Screens;
 
 namespace Quorvo.Scenarios;
 
@@ -108,7 +109,7 @@ public sealed class ScenarioRunner
     {
         "lang" => a.Length == 1 && a[0] is "en" or "es" ? null : "expected 'lang en' or 'lang es'",
         "seed" => a.Length == 1 && int.TryParse(a[0], CultureInfo.InvariantCulture, out _) ? null : "expected 'seed N'",
-        "load" or "tap" or "press" or "expect-screen" or "expect-focus" or "expect-shown" or "expect-hidden" or "expect-cue" or "shot" =>
+        "load" or "tap" or "press" or "slide" or "expect-screen" or "expect-focus" or "expect-shown" or "expect-hidden" or "expect-cue" or "shot" or "print" =>
             a.Length == 1 ? null : $"expected '{verb} NAME'",
         "wait" => a.Length == 1 && double.TryParse(a[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 ? null : "expected 'wait SECONDS'",
         "frames" => a.Length == 1 && int.TryParse(a[0], CultureInfo.InvariantCulture, out int n) && n >= 0 ? null : "expected 'frames N'",
@@ -168,6 +169,11 @@ public sealed class ScenarioRunner
                 Engine.PointerDown(TapPoint(a[0]));
                 Frames(1);
                 break;
+            case "slide":
+                // A held finger moves onto another element, as a paint stroke does.
+                Engine.PointerMove(TapPoint(a[0]));
+                Frames(1);
+                break;
             case "release":
                 Engine.PointerUp(Engine.PointerPosition);
                 Frames(1);
@@ -195,10 +201,13 @@ public sealed class ScenarioRunner
                 Expect(!Find(a[0]).IsShown, $"expected '{a[0]}' to be hidden");
                 break;
             case "expect-save":
-                ExpectField(SaveManager.instance.activeSave, a[0], a[1], "record");
+                ExpectValue(a[0], a[1], Source.Record);
                 break;
             case "expect-state":
-                ExpectField(GameManager.instance, a[0], a[1], "game state");
+                ExpectValue(a[0], a[1], Source.State);
+                break;
+            case "print":
+                _out.WriteLine($"{a[0]} = {Read(a[0], Source.StateThenRecord)}");
                 break;
             case "expect-cue":
                 {
@@ -278,27 +287,121 @@ public sealed class ScenarioRunner
         engine.PointerUp(p);
     }
 
-    private static void ExpectField(object target, string path, string expected, string what)
+    private enum Source
     {
-        string actual = ReadField(target, path) ?? throw new ScenarioException($"the {what} has no field '{path}'");
-        bool same = actual == expected
-            || (double.TryParse(actual, NumberStyles.Float, CultureInfo.InvariantCulture, out double x)
-                && double.TryParse(expected, NumberStyles.Float, CultureInfo.InvariantCulture, out double y)
-                && Math.Abs(x - y) < 1e-4);
-        Expect(same, $"expected {what} field {path} = {expected} but it is {actual}");
+        State,
+        Record,
+        StateThenRecord,
     }
 
-    /// <summary>A public field, or one item of an array field ("ucLevelPercent[3]"), as invariant text.</summary>
+    /// <summary>
+    /// The value of a name as text: "Component.field" reads a field (or property) of the one live
+    /// component of that class; any other name is a field of the game state or of the record, as
+    /// the command asks. "x[i]" is one item of an array; a whole array reads as its items joined
+    /// by commas.
+    /// </summary>
+    private string Read(string name, Source source)
+    {
+        int dot = ComponentDot(name);
+        if (dot > 0)
+        {
+            string cls = name[..dot];
+            string field = name[(dot + 1)..];
+            var live = Engine.Components.Where(c => c.IsAlive && (c.GetType().Name == cls || (c is LanguageComponent l && l.ClassName == cls))).ToList();
+            if (live.Count > 1)
+            {
+                throw new ScenarioException($"{live.Count} components '{cls}' on screen '{Engine.CurrentScreen}': the name is ambiguous");
+            }
+            if (live.Count == 1 && ReadField(live[0], field) is { } own)
+            {
+                return own;
+            }
+            // A language component keeps its label fields as named labels of the screen.
+            if (FindElement(Engine, name) is TextLabel label && label.Owner == cls)
+            {
+                return label.Text;
+            }
+            throw new ScenarioException(live.Count == 0
+                ? $"no component '{cls}' on screen '{Engine.CurrentScreen}'"
+                : $"component '{cls}' has no field '{field}'");
+        }
+        string? value = source switch
+        {
+            Source.State => ReadField(GameManager.instance, name),
+            Source.Record => ReadField(SaveManager.instance.activeSave, name),
+            _ => ReadField(GameManager.instance, name) ?? ReadField(SaveManager.instance.activeSave, name),
+        };
+        return value ?? throw new ScenarioException(source switch
+        {
+            Source.State => $"the game state has no field '{name}'",
+            Source.Record => $"the record has no field '{name}'",
+            _ => $"neither the game state nor the record has a field '{name}'",
+        });
+    }
+
+    /// <summary>Where "Component" ends in "Component.field", or -1 for a plain field name.</summary>
+    private static int ComponentDot(string name)
+    {
+        int dot = name.IndexOf('.');
+        int open = name.IndexOf('[');
+        return dot > 0 && (open < 0 || dot < open) ? dot : -1;
+    }
+
+    private void ExpectValue(string name, string expected, Source source)
+    {
+        string actual = Read(name, source);
+        string what = ComponentDot(name) > 0 ? "field" : source == Source.State ? "game state field" : "record field";
+        Expect(SameValue(actual, expected), $"expected {what} {name} = {expected} but it is {actual}");
+    }
+
+    /// <summary>Equal as text, or item by item as numbers within a small tolerance (floats written either way).</summary>
+    private static bool SameValue(string actual, string expected)
+    {
+        if (actual == expected)
+        {
+            return true;
+        }
+        string[] x = actual.Split(',');
+        string[] y = expected.Split(',');
+        if (x.Length != y.Length)
+        {
+            return false;
+        }
+        for (int i = 0; i < x.Length; i++)
+        {
+            if (x[i].Trim() == y[i].Trim())
+            {
+                continue;
+            }
+            if (!double.TryParse(x[i], NumberStyles.Float, CultureInfo.InvariantCulture, out double a)
+                || !double.TryParse(y[i], NumberStyles.Float, CultureInfo.InvariantCulture, out double b)
+                || Math.Abs(a - b) >= 1e-4)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>A public field or property, or one item of an array ("ucLevelPercent[3]"), as invariant text; null when there is none.</summary>
     public static string? ReadField(object target, string path)
     {
         int open = path.IndexOf('[');
         string name = open < 0 ? path : path[..open];
-        FieldInfo? f = target.GetType().GetField(name, BindingFlags.Public | BindingFlags.Instance);
-        if (f is null)
+        const BindingFlags Public = BindingFlags.Public | BindingFlags.Instance;
+        object? value;
+        if (target.GetType().GetField(name, Public) is { } f)
+        {
+            value = f.GetValue(target);
+        }
+        else if (target.GetType().GetProperty(name, Public) is { GetMethod: not null } p && p.GetIndexParameters().Length == 0)
+        {
+            value = p.GetValue(target);
+        }
+        else
         {
             return null;
         }
-        object? value = f.GetValue(target);
         if (open >= 0)
         {
             if (value is not Array arr || !path.EndsWith(']') || !int.TryParse(path[(open + 1)..^1], CultureInfo.InvariantCulture, out int index)
@@ -306,16 +409,30 @@ public sealed class ScenarioRunner
             {
                 return null;
             }
-            value = arr.GetValue(index);
+            return Format(arr.GetValue(index));
         }
-        return value switch
+        if (value is System.Collections.IEnumerable items and not string)
         {
-            null => "null",
-            bool b => b ? "true" : "false",
-            IFormattable fm => fm.ToString(null, CultureInfo.InvariantCulture),
-            _ => value.ToString(),
-        };
+            var parts = new List<string>();
+            foreach (object? item in items)
+            {
+                parts.Add(Format(item));
+            }
+            return string.Join(",", parts);
+        }
+        return Format(value);
     }
+
+    private static string Format(object? value) => value switch
+    {
+        null => "null",
+        bool b => b ? "true" : "false",
+        string text => text,
+        TextLabel label => label.Text,
+        Color32 c => $"#{c.r:X2}{c.g:X2}{c.b:X2}{c.a:X2}",
+        IFormattable fm => fm.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
 
     /// <summary>Words separated by spaces; a double-quoted word may hold spaces and \" or \\.</summary>
     internal static string[] Split(string line)

@@ -59,6 +59,9 @@ public sealed class StagedGameDescription
     /// <summary>Draws one round of play into the tutorial's strip.</summary>
     public Action<Element>? TutorialIllustration { get; init; }
 
+    /// <summary>Text field of the tutorial's line that names the game's keys; null for none.</summary>
+    public string? TutorialKeysField { get; init; }
+
     /// <summary>The play screens keep a strip under the board for a palette or selectors.</summary>
     public bool HasStrip { get; init; }
 

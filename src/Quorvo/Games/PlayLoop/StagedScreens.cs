@@ -160,6 +160,7 @@ public static class StagedScreens
         {
             Illustration = d.TutorialIllustration,
             Endless = chosen == d.EndlessValue,
+            KeysField = d.TutorialKeysField,
         });
     }
 

@@ -18,6 +18,12 @@ public sealed record TutorialSpec(GameKind Game, PanelAction Back, PanelAction S
 
     /// <summary>The chip shows the endless mark instead of the game's mark.</summary>
     public bool Endless { get; init; }
+
+    /// <summary>The text-table field of the start button's caption.</summary>
+    public string StartField { get; init; } = "langStart";
+
+    /// <summary>Text field of a line under the rules that names the game's keys; null for none.</summary>
+    public string? KeysField { get; init; }
 }
 
 /// <summary>The tutorial screen of every game, built from its <see cref="TutorialSpec"/>.</summary>
@@ -59,7 +65,13 @@ public static class TutorialPanels
         var text = Ui.Text(p, rules, "langTutorial", 46f, 860, 500, Theme.Text, TextAlign.Left);
         text.LineSpacing = 1.55f;
 
-        var start = Ui.TextButton(p, p.Content, "StartButton", "langStart", spec.Start.Handler, spec.Start.Run,
+        if (spec.KeysField is { } keys)
+        {
+            var line = Ui.Text(p, p.Content, keys, Theme.CaptionSize, 960, 110, Theme.Pink);
+            line.LocalPosition = new Vector2(0, -555);
+        }
+
+        var start = Ui.TextButton(p, p.Content, "StartButton", spec.StartField, spec.Start.Handler, spec.Start.Run,
             640, 150, Theme.Darker(accent, 0.9f), 60f);
         start.LocalPosition = new Vector2(0, -700);
         start.Corner = 75f;

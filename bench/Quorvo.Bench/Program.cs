@@ -1,0 +1,223 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Quorvo.Bench;
+
+/// <summary>
+/// Runs the game and the empty window one after the other, round after round, under the display
+/// it is given, and prints each measure as medians with ranges and as a ratio to the empty window.
+/// Per-frame cost is the difference between a long and a short run divided by the frames between
+/// them, so start-up and shut-down fall out; p95 comes from the long run's own frame times.
+/// </summary>
+public static class Program
+{
+    private const int ShortFrames = 60;
+    private const int LongFrames = 600;
+    private const int CappedShortFrames = 30;
+    private const int CappedLongFrames = 210;
+    private const int CappedFps = 60;
+
+    /// <summary>Frames at the start of a long run left out of its p95 (the first frames build caches).</summary>
+    private const int SettleFrames = 30;
+
+    public static int Main(string[] args)
+    {
+        string? game = null;
+        string? empty = null;
+        int rounds = 5;
+        var scenes = new List<string>();
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--game":
+                    game = args[i + 1];
+                    break;
+                case "--empty":
+                    empty = args[i + 1];
+                    break;
+                case "--rounds":
+                    rounds = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+                    break;
+                case "--scene":
+                    scenes.Add(args[i + 1]);
+                    break;
+                default:
+                    Console.Error.WriteLine($"unknown option {args[i]}");
+                    return 2;
+            }
+        }
+        if (game is null || empty is null || rounds < 1)
+        {
+            Console.Error.WriteLine("usage: Quorvo.Bench --game GAME.dll --empty EMPTY.dll [--rounds N] [--scene NAME]...");
+            return 2;
+        }
+        if (scenes.Count == 0)
+        {
+            scenes.AddRange(["menu", "stats", "grid7"]);
+        }
+        var bench = new Runner(game, empty);
+        bench.WarmUp();
+        var rows = new List<Row>();
+        var launch = new Pair();
+        var rss = new Pair();
+        foreach (string scene in scenes)
+        {
+            var wall = new Pair();
+            var p95 = new Pair();
+            var cpu = new Pair();
+            for (int r = 0; r < rounds; r++)
+            {
+                // Alternate which side goes first, so a drift in the machine's speed hits both alike.
+                foreach (bool isGame in r % 2 == 0 ? new[] { true, false } : new[] { false, true })
+                {
+                    Sample s1 = bench.Run(isGame, scene, ShortFrames, 0);
+                    Sample l1 = bench.Run(isGame, scene, LongFrames, 0);
+                    wall.Add(isGame, (l1.WallMs - s1.WallMs) / (LongFrames - ShortFrames));
+                    p95.Add(isGame, Percentile(l1.Frames.Skip(SettleFrames).ToList(), 0.95));
+                    Sample s2 = bench.Run(isGame, scene, CappedShortFrames, CappedFps);
+                    Sample l2 = bench.Run(isGame, scene, CappedLongFrames, CappedFps);
+                    cpu.Add(isGame, (l2.CpuMs - s2.CpuMs) / (CappedLongFrames - CappedShortFrames));
+                    if (scene == "menu")
+                    {
+                        foreach (Sample s in new[] { s1, l1, s2, l2 })
+                        {
+                            launch.Add(isGame, s.LaunchMs);
+                        }
+                        rss.Add(isGame, l2.PeakRssMiB);
+                    }
+                }
+            }
+            rows.Add(new Row($"{scene}: wall per frame, cap off (ms)", wall, 2.0));
+            rows.Add(new Row($"{scene}: p95 frame, cap off (ms)", p95, 3.0));
+            rows.Add(new Row($"{scene}: CPU per frame, all threads, {CappedFps} fps cap (ms)", cpu, 2.0));
+        }
+        if (launch.Game.Count > 0)
+        {
+            rows.Insert(0, new Row("launch to first frame, main menu (ms)", launch, 1.15));
+            rows.Insert(1, new Row("peak RSS, main menu (MiB)", rss, 1.25));
+        }
+        Print(rows, rounds);
+        return 0;
+    }
+
+    private static void Print(List<Row> rows, int rounds)
+    {
+        Console.WriteLine();
+        Console.WriteLine($"{rounds} rounds, game and empty window alternated; median [min-max]");
+        Console.WriteLine();
+        Console.WriteLine("| measure | game | empty | ratio | budget |");
+        Console.WriteLine("|---|---|---|---|---|");
+        foreach (Row row in rows)
+        {
+            double g = Median(row.Values.Game);
+            double e = Median(row.Values.Empty);
+            double ratio = e > 0 ? g / e : double.NaN;
+            string mark = ratio <= row.Budget ? "ok" : "OVER";
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {row.Name} | {g:0.00} [{row.Values.Game.Min():0.00}-{row.Values.Game.Max():0.00}] | {e:0.00} [{row.Values.Empty.Min():0.00}-{row.Values.Empty.Max():0.00}] | {ratio:0.00}x | <= {row.Budget:0.00}x {mark} |"));
+        }
+    }
+
+    private static double Median(List<double> v) => Percentile(v, 0.5);
+
+    private static double Percentile(List<double> v, double p)
+    {
+        if (v.Count == 0)
+        {
+            return double.NaN;
+        }
+        var s = new List<double>(v);
+        s.Sort();
+        double at = p * (s.Count - 1);
+        int lo = (int)Math.Floor(at);
+        int hi = Math.Min(s.Count - 1, lo + 1);
+        return s[lo] + (s[hi] - s[lo]) * (at - lo);
+    }
+
+    private sealed record Row(string Name, Pair Values, double Budget);
+
+    private sealed class Pair
+    {
+        public List<double> Game { get; } = new();
+
+        public List<double> Empty { get; } = new();
+
+        public void Add(bool isGame, double v) => (isGame ? Game : Empty).Add(v);
+    }
+
+    private sealed record Sample(double WallMs, double LaunchMs, double CpuMs, double PeakRssMiB, List<double> Frames);
+
+    private sealed class Runner
+    {
+        private readonly string _game;
+        private readonly string _empty;
+        private readonly string _work = Path.Combine(Path.GetTempPath(), "quorvo-bench-" + Guid.NewGuid().ToString("N"));
+
+        public Runner(string game, string empty)
+        {
+            _game = Path.GetFullPath(game);
+            _empty = Path.GetFullPath(empty);
+            Directory.CreateDirectory(Path.Combine(_work, "data"));
+        }
+
+        /// <summary>One run of each side first, so the save file exists and the files are in the page cache.</summary>
+        public void WarmUp()
+        {
+            Run(true, "menu", 10, 0);
+            Run(false, "menu", 10, 0);
+        }
+
+        public Sample Run(bool isGame, string scene, int frames, int fps)
+        {
+            string report = Path.Combine(_work, "report.txt");
+            File.Delete(report);
+            var psi = new ProcessStartInfo("dotnet")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            psi.ArgumentList.Add(isGame ? _game : _empty);
+            if (isGame)
+            {
+                psi.ArgumentList.Add("--data-dir");
+                psi.ArgumentList.Add(Path.Combine(_work, "data"));
+                psi.ArgumentList.Add("--lang");
+                psi.ArgumentList.Add("en");
+                psi.ArgumentList.Add("--bench-scene");
+                psi.ArgumentList.Add(scene);
+            }
+            foreach (string a in new[] { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fps", fps.ToString(CultureInfo.InvariantCulture), "--bench-report", report })
+            {
+                psi.ArgumentList.Add(a);
+            }
+            long spawnUs = (DateTime.UtcNow - DateTime.UnixEpoch).Ticks / 10;
+            long t0 = Stopwatch.GetTimestamp();
+            using Process p = Process.Start(psi) ?? throw new InvalidOperationException("could not start dotnet");
+            Task<string> err = p.StandardError.ReadToEndAsync();
+            _ = p.StandardOutput.ReadToEndAsync();
+            if (!p.WaitForExit(120_000))
+            {
+                p.Kill(entireProcessTree: true);
+                throw new TimeoutException($"{(isGame ? "game" : "empty window")} did not finish");
+            }
+            double wall = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (p.ExitCode != 0 || !File.Exists(report))
+            {
+                throw new InvalidOperationException($"{(isGame ? "game" : "empty window")} failed ({p.ExitCode}): {err.Result}");
+            }
+            var values = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (string line in File.ReadAllLines(report, Encoding.UTF8))
+            {
+                int sp = line.IndexOf(' ');
+                values[sp < 0 ? line : line[..sp]] = sp < 0 ? "" : line[(sp + 1)..];
+            }
+            double Num(string key) => double.Parse(values[key], CultureInfo.InvariantCulture);
+            List<double> frameTimes = values["frame_ms"].Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                .Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToList();
+            return new Sample(wall, (Num("first_frame_unix_us") - spawnUs) / 1000.0, Num("cpu_ms"), Num("peak_rss_kib") / 1024.0, frameTimes);
+        }
+    }
+}

@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Quorvo.Desktop;
+
+/// <summary>
+/// What the benchmark in bench/ reads from one run: when the first frame was on screen, how long
+/// each frame took, the CPU time of every thread and the peak resident memory. The empty window
+/// of bench/ compiles this same file, so both sides are measured by the same code.
+/// </summary>
+public sealed class BenchRecorder
+{
+    private readonly string _path;
+    private readonly List<double> _frames = new(4096);
+    private long _last;
+    private long _firstFrameUnixMicros;
+
+    public BenchRecorder(string path) => _path = path;
+
+    /// <summary>Called once after every frame has been handed to the window.</summary>
+    public void FrameShown()
+    {
+        long now = Stopwatch.GetTimestamp();
+        if (_last == 0)
+        {
+            _firstFrameUnixMicros = (DateTime.UtcNow - DateTime.UnixEpoch).Ticks / 10;
+        }
+        else if (_frames.Count < _frames.Capacity)
+        {
+            _frames.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
+        }
+        _last = now;
+    }
+
+    /// <summary>Writes the report: one "key value" a line, the frame times last.</summary>
+    public void Write()
+    {
+        var sb = new StringBuilder();
+        sb.Append(CultureInfo.InvariantCulture, $"first_frame_unix_us {_firstFrameUnixMicros}\n");
+        sb.Append(CultureInfo.InvariantCulture, $"cpu_ms {Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:0.###}\n");
+        sb.Append(CultureInfo.InvariantCulture, $"peak_rss_kib {PeakResidentKib()}\n");
+        sb.Append("frame_ms");
+        foreach (double f in _frames)
+        {
+            sb.Append(CultureInfo.InvariantCulture, $" {f:0.####}");
+        }
+        sb.Append('\n');
+        File.WriteAllText(_path, sb.ToString());
+    }
+
+    /// <summary>VmHWM from /proc (Linux); elsewhere the peak working set the runtime reports.</summary>
+    private static long PeakResidentKib()
+    {
+        try
+        {
+            foreach (string line in File.ReadLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), CultureInfo.InvariantCulture);
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException)
+        {
+        }
+        return Process.GetCurrentProcess().PeakWorkingSet64 / 1024;
+    }
+}

@@ -1,0 +1,48 @@
+using Quorvo.Core;
+using Quorvo.Platform;
+
+namespace Quorvo.Desktop;
+
+/// <summary>
+/// The screens the benchmark in bench/ measures, each the busiest moment of its kind: brought up
+/// as a player would find it, then left to run. A game adds its busiest screen here.
+/// </summary>
+public static class BenchScenes
+{
+    private static readonly (string Name, Action<Engine> Enter)[] Scenes =
+    [
+        ("menu", _ => { }),
+        ("stats", e => Load(e, "Stats1UltimateChallenge")),
+        ("grid7", e =>
+        {
+            GameManager.instance.gpGridSize = 7;
+            Load(e, "GridPatternsGame");
+        }),
+    ];
+
+    public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Scenes, s => s.Name);
+
+    /// <summary>Brings up the named scene on a started app.</summary>
+    public static void Enter(Engine engine, string name)
+    {
+        foreach ((string n, Action<Engine> enter) in Scenes)
+        {
+            if (n == name)
+            {
+                enter(engine);
+                return;
+            }
+        }
+        throw new ArgumentException($"no bench scene '{name}'", nameof(name));
+    }
+
+    private static void Load(Engine engine, string screen)
+    {
+        engine.LoadScreen(screen);
+        engine.Step(0f);
+        if (engine.CurrentScreen != screen)
+        {
+            throw new InvalidOperationException($"bench scene: {screen} did not load");
+        }
+    }
+}

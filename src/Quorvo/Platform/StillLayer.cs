@@ -1,0 +1,118 @@
+namespace Quorvo.Platform;
+
+/// <summary>
+/// Decides, frame by frame, which part of the tree a host may draw from a cached picture (the
+/// still layer) and whether that picture must be drawn again. Draw order is tree order, so the
+/// layer holds everything drawn before the first element that is not still; that element and all
+/// that follow it are drawn live, over the layer. An element is still when it has not changed for
+/// <see cref="QuietFrames"/> frames and does not move with the clock. The layer is drawn again
+/// whenever anything in it changed after it was drawn, the split point moved, or the surface it
+/// is drawn for changed, so it cannot show a stale screen: every change of how an element looks
+/// goes through <see cref="Element.Changed"/>.
+/// </summary>
+public sealed class StillLayer
+{
+    /// <summary>Frames an element must stand still before it joins the layer: short, yet past a fade's every-frame steps.</summary>
+    public const int QuietFrames = 10;
+
+    private Element? _layerCut;
+    private int _layerCutIndex = -1;
+    private long _layerStamp = -1;
+    private long _layerSurface;
+    private bool _valid;
+
+    // The walk's state for the frame being planned.
+    private long _still;
+    private double _time;
+    private int _visited;
+    private Element? _cut;
+    private int _cutIndex;
+    private long _prefixNewest;
+
+    /// <summary>The first element drawn live, or null when the whole tree comes from the layer.</summary>
+    public Element? Cut { get; private set; }
+
+    /// <summary>
+    /// The place of <see cref="Cut"/> in draw order, counting every element visited by a walk that
+    /// enters only active elements (a hidden element counts, its children do not); the number of
+    /// visited elements when nothing is live.
+    /// </summary>
+    public int CutIndex { get; private set; }
+
+    /// <summary>True when the layer holds anything, i.e. something is drawn before the cut.</summary>
+    public bool UsesLayer => CutIndex > 0;
+
+    /// <summary>True when this frame must draw the layer again before showing it.</summary>
+    public bool Redraw { get; private set; }
+
+    /// <summary>How many times the layer was drawn again, for tests and the benchmark.</summary>
+    public long Redraws { get; private set; }
+
+    /// <summary>Forgets the layer, so the next frame draws it again (a lost texture, a new font).</summary>
+    public void Invalidate() => _valid = false;
+
+    /// <summary>
+    /// Plans one frame of <paramref name="engine"/>'s tree for a surface of the given pixel size
+    /// (a window resize draws the layer again). Call after the tree is arranged, just before drawing.
+    /// </summary>
+    public void Plan(Engine engine, int surfaceWidth, int surfaceHeight) =>
+        Plan(engine.Root, engine.StillSince(QuietFrames), engine.Time, surfaceWidth, surfaceHeight);
+
+    public void Plan(Element root, long stillStamp, double time, int surfaceWidth, int surfaceHeight)
+    {
+        _still = stillStamp;
+        _time = time;
+        _visited = 0;
+        _cut = null;
+        _cutIndex = -1;
+        _prefixNewest = 0;
+        Visit(root);
+        Cut = _cut;
+        CutIndex = _cut is null ? _visited : _cutIndex;
+        long surface = ((long)surfaceWidth << 32) | (uint)surfaceHeight;
+        bool same = _valid && ReferenceEquals(_cut, _layerCut) && CutIndex == _layerCutIndex
+            && _prefixNewest <= _layerStamp && surface == _layerSurface;
+        Redraw = UsesLayer && !same;
+        if (Redraw)
+        {
+            _layerCut = _cut;
+            _layerCutIndex = CutIndex;
+            _layerStamp = ChangeStamps.Current;
+            _layerSurface = surface;
+            _valid = true;
+            Redraws++;
+        }
+    }
+
+    private void Visit(Element e)
+    {
+        int index = _visited++;
+        if (_cut is null)
+        {
+            if (e.ChangeStamp > _still || (e.Active && e.IsAnimating(_time)))
+            {
+                _cut = e;
+                _cutIndex = index;
+                // The rest is drawn live; only its count is needed when nothing is.
+                return;
+            }
+            if (e.ChangeStamp > _prefixNewest)
+            {
+                _prefixNewest = e.ChangeStamp;
+            }
+        }
+        else
+        {
+            return;
+        }
+        if (!e.Active)
+        {
+            return;
+        }
+        IReadOnlyList<Element> kids = e.Children;
+        for (int i = 0; i < kids.Count && _cut is null; i++)
+        {
+            Visit(kids[i]);
+        }
+    }
+}
