@@ -61,7 +61,7 @@ public static class ClassicMatchScreens
             var best = Ui.Panel(tile, "ModeBest", 360, 76, Theme.PanelLow, 38f);
             best.LocalPosition = new Vector2(0, -180);
             ClockMark(best, "ModeBestMark", 44f).LocalPosition = new Vector2(-130, 0);
-            menu.bestTimes[i] = Ui.Label(best, "ModeBestText", "", 40f, 240, 60, Theme.Text);
+            menu.bestTimes[i] = Ui.Label(best, "bestTime" + mode, "", 40f, 240, 60, Theme.Text);
             menu.bestTimes[i].LocalPosition = new Vector2(30, 0);
         }
 
