@@ -16,9 +16,11 @@ public static class ScreenCatalog
         Help.HelpScreens.Register(engine);
         Rate.RateScreens.Register(engine);
         Games.GridPatterns.GridPatternsScreens.Register(engine);
+        Games.ColorsAndSounds.ColorsAndSoundsScreens.Register(engine);
         Games.DotMatrix.DotMatrixScreens.Register(engine);
         Games.ShapesAndColors.ShapesAndColorsScreens.Register(engine);
         Games.DominoBlocks.DominoBlocksScreens.Register(engine);
+        Games.UltimateChallenge.UltimateChallengeScreens.Register(engine);
         RegisterInterim(engine);
     }
 
@@ -60,22 +62,6 @@ public static class ScreenCatalog
         Reg("GridPatternsTutorial", Screen<GridPatternsNavigation>("GridPatternsTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", gpEn, gpEs, GameKind.GridPatterns, gpMenu, gpPlay));
         Reg("GridPatternsGame", Screen<GridPatternsNavigation>("GridPatternsGameLanguage", "GRID PATTERNS", "PATRONES EN RETÍCULA", gpEn, gpEs, GameKind.GridPatterns, gpMenu, gpPlay, gpMenu, gpBack with { En = "MAIN MENU", Es = "MENÚ PRINCIPAL" }));
         Reg("GridPatternsEndless", Screen<GridPatternsNavigation>("GridPatternsEndlessLanguage", "ENDLESS MODE", "MODO SIN FIN", gpEn, gpEs, GameKind.GridPatterns, gpMenu, gpPlay, gpMenu, gpBack with { En = "MAIN MENU", Es = "MENÚ PRINCIPAL" }));
-
-        // Colors and Sounds
-        var csBack = A<ColorsAndSoundsNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "ColorsAndSoundsBackToMainMenu", n => n.ColorsAndSoundsBackToMainMenu());
-        var csMenu = A<ColorsAndSoundsNavigation>("MENU", "MENÚ", "ColorsAndSoundsMenu", n => n.ColorsAndSoundsMenu());
-        var csPlay = A<ColorsAndSoundsNavigation>("PLAY", "JUGAR", "ColorsAndSounds", n => n.ColorsAndSounds());
-        const string csEn = "Colors and Sounds";
-        const string csEs = "Colores y sonidos";
-        Reg("ColorsAndSounds", Screen<ColorsAndSoundsNavigation>("ColorsAndSoundsLanguage", "COLORS AND SOUNDS", "COLORES Y SONIDOS", csEn, csEs, GameKind.ColorsAndSounds, csBack,
-            A<ColorsAndSoundsNavigation>("3 BUTTONS", "3 BOTONES", "ColorsAndSoundsTutorial(3)", n => n.ColorsAndSoundsTutorial(3)),
-            A<ColorsAndSoundsNavigation>("4 BUTTONS", "4 BOTONES", "ColorsAndSoundsTutorial(4)", n => n.ColorsAndSoundsTutorial(4)),
-            A<ColorsAndSoundsNavigation>("5 BUTTONS", "5 BOTONES", "ColorsAndSoundsTutorial(5)", n => n.ColorsAndSoundsTutorial(5))));
-        Reg("ColorsAndSoundsTutorial", Screen<ColorsAndSoundsNavigation>("ColorsAndSoundsTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", csEn, csEs, GameKind.ColorsAndSounds, csMenu, csPlay));
-        foreach (int n in new[] { 3, 4, 5 })
-        {
-            Reg("ColorsAndSoundsGame" + n, Screen<ColorsAndSoundsNavigation>("ColorsAndSoundsGameLanguage", $"{n} BUTTONS", $"{n} BOTONES", csEn, csEs, GameKind.ColorsAndSounds, csMenu, csPlay, csMenu, csBack));
-        }
 
         // Classic Match
         var cmBack = A<ClassicMatchNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "ClassicMatchBackToMainMenu", n => n.ClassicMatchBackToMainMenu());
