@@ -155,6 +155,16 @@ public static class PlayTour
             }
             capture($"{d.Name}Game-{size.Label}-rebuild_{lang}");
             written++;
+
+            // A game with a palette plays by keys too: the ring over a cell, the second colour picked.
+            if (game.Pick is not null && size == d.Sizes[^1])
+            {
+                Key(engine, Platform.Key.Digit2);
+                Key(engine, Platform.Key.Right);
+                Key(engine, Platform.Key.Down);
+                capture($"{d.Name}Game-keys_{lang}");
+                written++;
+            }
         }
 
         // Failed: the largest board above is still up; touch a cell outside its pattern.
