@@ -92,6 +92,7 @@ public static class PlayTour
             written += Run(engine, capture, lang, game);
         }
         written += KeyboardFocus(engine, capture, lang);
+        written += ColorsAndSoundsTour.Run(engine, capture, lang);
         return written;
     }
 
@@ -205,7 +206,7 @@ public static class PlayTour
         Load(engine, game.Description.Name + "Game");
     }
 
-    private static void Load(Engine engine, string screen)
+    internal static void Load(Engine engine, string screen)
     {
         engine.LoadScreen(screen);
         engine.Step(ScreenshotTour.FrameTime);
@@ -272,13 +273,13 @@ public static class PlayTour
         return n;
     }
 
-    private static void Tap(Engine engine, string element)
+    internal static void Tap(Engine engine, string element)
     {
         ScenarioRunner.Tap(engine, element);
         engine.Step(ScreenshotTour.FrameTime);
     }
 
-    private static void Seconds(Engine engine, float seconds)
+    internal static void Seconds(Engine engine, float seconds)
     {
         for (float t = 0; t < seconds; t += ScreenshotTour.FrameTime)
         {
@@ -286,7 +287,7 @@ public static class PlayTour
         }
     }
 
-    private static void Require(bool condition, string what)
+    internal static void Require(bool condition, string what)
     {
         if (!condition)
         {
