@@ -20,6 +20,7 @@ public static class ScreenCatalog
         Games.DotMatrix.DotMatrixScreens.Register(engine);
         Games.ShapesAndColors.ShapesAndColorsScreens.Register(engine);
         Games.DominoBlocks.DominoBlocksScreens.Register(engine);
+        Games.UltimateChallenge.UltimateChallengeScreens.Register(engine);
         RegisterInterim(engine);
     }
 

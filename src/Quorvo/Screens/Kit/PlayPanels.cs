@@ -64,6 +64,14 @@ public sealed record ResultCardSpec(string ValueCaptionField, string ValueName, 
 
     public string? ModeField { get; init; }
 
+    /// <summary>Names the badge's label for the game to write (e.g. the level played), in place of a text-table field.</summary>
+    public string? ModeName { get; init; }
+
+    /// <summary>A large title over the caption (completed, failed); the card's top then sits a little tighter.</summary>
+    public string? TitleField { get; init; }
+
+    public ColorF? TitleColor { get; init; }
+
     /// <summary>The record banner's text field; null for a card without a banner.</summary>
     public string? BannerField { get; init; }
 
@@ -331,28 +339,51 @@ public static class PlayPanels
 
     // ---- result card ------------------------------------------------------------------------------
 
-    /// <summary>A result card over a dimmed screen: the value of the game just ended and what it earned.</summary>
-    public static ResultCard Result(ScreenParts p, GameKind game, string owner, ResultCardSpec spec)
+    /// <summary>
+    /// A result card over a dimmed screen: the value of the game just ended and what it earned. A
+    /// game with two outcomes passes the first card's backdrop to the second, so both share it.
+    /// </summary>
+    public static ResultCard Result(ScreenParts p, GameKind game, string owner, ResultCardSpec spec, Element? backdrop = null)
     {
         if (spec.BannerField is not null && spec.Stars > 0)
         {
             throw new ArgumentException("a result card has the record banner or a row of stars in its middle, not both", nameof(spec));
         }
         ColorF accent = Ui.Accent(game);
-        Element end = EndBackdrop(p, owner);
+        Element end = backdrop ?? EndBackdrop(p, owner);
         var card = Card(end, spec.CardName, "");
+        bool titled = spec.TitleField is not null;
 
-        if (spec.ModeField is { } modeField)
+        if (spec.ModeField is not null || spec.ModeName is not null)
         {
-            var badge = card.Add(new ImageElement("EndBadge", 420, 76, Theme.PanelLow) { Shape = Shape.RoundedRect, Corner = 38f, LocalPosition = new Vector2(0, 500) });
-            Ui.Text(p, badge, modeField, 38f, 400, 60, Theme.Lighter(accent, 0.2f));
+            var badge = card.Add(new ImageElement("EndBadge", 420, 76, Theme.PanelLow) { Shape = Shape.RoundedRect, Corner = 38f, LocalPosition = new Vector2(0, titled ? 505 : 500) });
+            ColorF badgeInk = Theme.Lighter(accent, 0.2f);
+            if (spec.ModeName is { } modeName)
+            {
+                badge.Add(new TextLabel(modeName, 400, 60, 38f) { Owner = owner, Color = badgeInk });
+            }
+            else
+            {
+                Ui.Text(p, badge, spec.ModeField!, 38f, 400, 60, badgeInk);
+            }
         }
 
-        var caption = Ui.Text(p, card, spec.ValueCaptionField, 58f, 800, 80, Theme.Text);
-        caption.LocalPosition = new Vector2(0, 385);
-        var value = card.Add(new TextLabel(spec.ValueName, 760, 190, spec.ValueSize) { Owner = owner, Color = Theme.Rose, LocalPosition = new Vector2(0, 240) });
+        if (spec.TitleField is { } titleField)
+        {
+            var title = Ui.Text(p, card, titleField, 80f, 800, 100, spec.TitleColor ?? Theme.Lighter(accent, 0.25f));
+            title.LocalPosition = new Vector2(0, 415);
+        }
 
-        const float middleY = 60f;
+        var caption = Ui.Text(p, card, spec.ValueCaptionField, titled ? 48f : 58f, 800, 80, Theme.Text);
+        caption.LocalPosition = new Vector2(0, titled ? 330 : 385);
+        var value = card.Add(new TextLabel(spec.ValueName, 760, titled ? 150 : 190, titled ? Math.Min(spec.ValueSize, 140f) : spec.ValueSize)
+        {
+            Owner = owner,
+            Color = Theme.Rose,
+            LocalPosition = new Vector2(0, titled ? 205 : 240),
+        });
+
+        float middleY = titled ? 25f : 60f;
         Element? banner = null;
         TextLabel? bannerText = null;
         if (spec.BannerField is { } bannerField)
@@ -373,7 +404,7 @@ public static class PlayPanels
         if (spec.BestCaptionField is { } bestField)
         {
             var bestRow = Ui.Panel(card, "BestRow", 700, 110, Theme.PanelLow, 55f);
-            bestRow.LocalPosition = new Vector2(0, -110);
+            bestRow.LocalPosition = new Vector2(0, titled ? -130 : -110);
             var bestLabel = Ui.Text(p, bestRow, bestField, 44f, 420, 70, Theme.Pink, TextAlign.Right);
             bestLabel.LocalPosition = new Vector2(-90, 0);
             best = bestRow.Add(new TextLabel(spec.BestName, 220, 80, 56f) { Owner = owner, Align = TextAlign.Left, LocalPosition = new Vector2(240, 0) });
