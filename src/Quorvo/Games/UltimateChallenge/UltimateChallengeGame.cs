@@ -218,7 +218,8 @@ public sealed class UltimateChallengeGame : Component, IGetReady
         if (endGamePanel.Active)
         {
             // Enter goes on: the next level after a pass (or again, after the last), again after a fail.
-            if (Engine.TakeKey(Key.Enter))
+            // Once the player has moved the focus ring onto a panel button, Enter presses that one.
+            if (!Engine.Focus.IsVisible && Engine.TakeKey(Key.Enter))
             {
                 if (completedPanel.Active && nextButton is { Active: true })
                 {
@@ -248,7 +249,9 @@ public sealed class UltimateChallengeGame : Component, IGetReady
         bool right = Engine.TakeKey(Key.Right);
         bool up = Engine.TakeKey(Key.Up);
         bool down = Engine.TakeKey(Key.Down);
-        bool space = Engine.TakeKey(Key.Space);
+        // After Tab the focus ring is up: Space and Enter press its button, as on every board.
+        bool ring = Engine.Focus.IsVisible;
+        bool space = !ring && Engine.TakeKey(Key.Space);
         // The cursor shows from the first key that uses it; a mouse player never sees it.
         if ((left || right || up || down || space) && cursor is { Active: false })
         {
@@ -262,7 +265,7 @@ public sealed class UltimateChallengeGame : Component, IGetReady
         {
             paintCells[_cursorCell].Tap();
         }
-        if (Engine.TakeKey(Key.Enter))
+        if (!ring && Engine.TakeKey(Key.Enter))
         {
             FadeIn();
         }

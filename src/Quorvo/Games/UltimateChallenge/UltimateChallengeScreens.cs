@@ -295,7 +295,7 @@ public static class UltimateChallengeScreens
             Kind,
             new PanelAction("BackButton", nameof(UltimateChallengeNavigation.UltimateChallengeMenu), nav.UltimateChallengeMenu),
             new PanelAction("StartButton", nameof(UltimateChallengeNavigation.UltimateChallengeGame), nav.UltimateChallengeGame),
-            level.ToString(CultureInfo.InvariantCulture))
+            UltimateChallengeTexts.Game.For("langCompletedLevelLabel", SaveManager.Registered?.activeSave.language) + " " + level.ToString(CultureInfo.InvariantCulture))
         {
             Illustration = Illustration,
         });
