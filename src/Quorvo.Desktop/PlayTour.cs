@@ -94,6 +94,7 @@ public static class PlayTour
         }
         written += KeyboardFocus(engine, capture, lang);
         written += UltimateChallenge(engine, capture, lang);
+        written += ColorsAndSoundsTour.Run(engine, capture, lang);
         written += ClassicMatch(engine, capture, lang);
         return written;
     }
@@ -380,7 +381,7 @@ public static class PlayTour
         Load(engine, game.Description.Name + "Game");
     }
 
-    private static void Load(Engine engine, string screen)
+    internal static void Load(Engine engine, string screen)
     {
         engine.LoadScreen(screen);
         engine.Step(ScreenshotTour.FrameTime);
@@ -447,13 +448,13 @@ public static class PlayTour
         return n;
     }
 
-    private static void Tap(Engine engine, string element)
+    internal static void Tap(Engine engine, string element)
     {
         ScenarioRunner.Tap(engine, element);
         engine.Step(ScreenshotTour.FrameTime);
     }
 
-    private static void Seconds(Engine engine, float seconds)
+    internal static void Seconds(Engine engine, float seconds)
     {
         for (float t = 0; t < seconds; t += ScreenshotTour.FrameTime)
         {
@@ -461,7 +462,7 @@ public static class PlayTour
         }
     }
 
-    private static void Require(bool condition, string what)
+    internal static void Require(bool condition, string what)
     {
         if (!condition)
         {
