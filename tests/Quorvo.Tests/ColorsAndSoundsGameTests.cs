@@ -327,10 +327,12 @@ public class ColorsAndSoundsGameTests
         Assert.InRange(changes.Count, 28, 32);
     }
 
-    [Fact]
-    public void Level_one_hundred_repeated_in_full_is_a_won_game_saved_like_any_other_end()
+    [Theory]
+    [InlineData(6000)]
+    [InlineData(0)]
+    public void Level_one_hundred_repeated_in_full_is_a_won_game_saved_like_any_other_end(int best)
     {
-        using var p = new SequencePlayer(s => s.csBestScore3 = 6000);
+        using var p = new SequencePlayer(s => s.csBestScore3 = best);
         p.Open(3);
         // Long frames from here on keep the hundred levels quick; every wait still lasts its due time.
         p.D.StepSeconds = 1f / 20f;
@@ -343,16 +345,19 @@ public class ColorsAndSoundsGameTests
         {
             p.TapButton(n);
         }
+        p.D.Wait(0.5);
 
         Assert.False(p.G.csPlaying);
         Assert.True(p.D.IsShown("endGamePanel"));
         Assert.Equal("5050", p.D.Text("endFinalScore"));
         Assert.Equal("100/100", p.D.Text("sequenceCurrentStage"));
-        Assert.Equal("sonidoCompletado", p.CuesSince(mark).Last());
-        Assert.DoesNotContain("sonidoError", p.CuesSince(mark));
+        // The completed cue in place of the error cue; a record adds its own after it.
+        List<string> ending = p.CuesSince(mark).Where(c => !c.StartsWith("sonidoSimon", StringComparison.Ordinal)).ToList();
+        Assert.Equal(best < 5050 ? ["sonidoCompletado", "sonidoCompletado"] : ["sonidoCompletado"], ending);
+        Assert.Equal(best < 5050, p.D.IsShown("endNewRecord"));
         Assert.Equal(100, p.Saved("csHighestLevel3"));
         Assert.Equal(1, p.Saved("csPlayed"));
-        Assert.Equal(6000, p.Saved("csBestScore3"));
+        Assert.Equal(Math.Max(best, 5050), p.Saved("csBestScore3"));
         // Nothing starts after the last level.
         p.D.Wait(3);
         Assert.Equal(100, p.G.csLevel);
