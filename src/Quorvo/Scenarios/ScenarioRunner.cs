@@ -266,6 +266,8 @@ public sealed class ScenarioRunner
         {
             throw new ScenarioException($"cannot tap '{name}': it is hidden");
         }
+        // Layouts place their children when arranged; without a window nothing may have drawn yet.
+        engine.ArrangeAll();
         Vector2 p = e.WorldPosition;
         Element? hit = engine.HitTest(p);
         if (hit != e)

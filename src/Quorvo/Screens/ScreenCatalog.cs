@@ -21,6 +21,7 @@ public static class ScreenCatalog
         Games.ShapesAndColors.ShapesAndColorsScreens.Register(engine);
         Games.DominoBlocks.DominoBlocksScreens.Register(engine);
         Games.UltimateChallenge.UltimateChallengeScreens.Register(engine);
+        Games.ClassicMatch.ClassicMatchScreens.Register(engine);
         RegisterInterim(engine);
     }
 
@@ -62,20 +63,6 @@ public static class ScreenCatalog
         Reg("GridPatternsTutorial", Screen<GridPatternsNavigation>("GridPatternsTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", gpEn, gpEs, GameKind.GridPatterns, gpMenu, gpPlay));
         Reg("GridPatternsGame", Screen<GridPatternsNavigation>("GridPatternsGameLanguage", "GRID PATTERNS", "PATRONES EN RETÍCULA", gpEn, gpEs, GameKind.GridPatterns, gpMenu, gpPlay, gpMenu, gpBack with { En = "MAIN MENU", Es = "MENÚ PRINCIPAL" }));
         Reg("GridPatternsEndless", Screen<GridPatternsNavigation>("GridPatternsEndlessLanguage", "ENDLESS MODE", "MODO SIN FIN", gpEn, gpEs, GameKind.GridPatterns, gpMenu, gpPlay, gpMenu, gpBack with { En = "MAIN MENU", Es = "MENÚ PRINCIPAL" }));
-
-        // Classic Match
-        var cmBack = A<ClassicMatchNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "ClassicMatchBackToMainMenu", n => n.ClassicMatchBackToMainMenu());
-        var cmMenu = A<ClassicMatchNavigation>("MENU", "MENÚ", "ClassicMatchMenu", n => n.ClassicMatchMenu());
-        var cmPlay = A<ClassicMatchNavigation>("PLAY", "JUGAR", "ClassicMatch", n => n.ClassicMatch());
-        const string cmEn = "Classic Match";
-        const string cmEs = "Emparejar clásico";
-        Reg("ClassicMatch", Screen<ClassicMatchNavigation>("ClassicMatchLanguage", "CLASSIC MATCH", "EMPAREJAR CLÁSICO", cmEn, cmEs, GameKind.ClassicMatch, cmBack,
-            A<ClassicMatchNavigation>("MODE 1", "MODO 1", "ClassicMatchTutorial(1)", n => n.ClassicMatchTutorial(1)),
-            A<ClassicMatchNavigation>("MODE 2", "MODO 2", "ClassicMatchTutorial(2)", n => n.ClassicMatchTutorial(2)),
-            A<ClassicMatchNavigation>("MODE 3", "MODO 3", "ClassicMatchTutorial(3)", n => n.ClassicMatchTutorial(3)),
-            A<ClassicMatchNavigation>("MODE 4", "MODO 4", "ClassicMatchTutorial(4)", n => n.ClassicMatchTutorial(4))));
-        Reg("ClassicMatchTutorial", Screen<ClassicMatchNavigation>("ClassicMatchTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", cmEn, cmEs, GameKind.ClassicMatch, cmMenu, cmPlay));
-        Reg("ClassicMatchGame", Screen<ClassicMatchNavigation>("ClassicMatchGameLanguage", "CLASSIC MATCH", "EMPAREJAR CLÁSICO", cmEn, cmEs, GameKind.ClassicMatch, cmMenu, cmPlay, cmMenu, cmBack));
 
         // Ultimate Challenge
         var ucBack = A<UltimateChallengeNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "UltimateChallengeBackToMainMenu", n => n.UltimateChallengeBackToMainMenu());

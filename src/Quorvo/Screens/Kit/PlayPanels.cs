@@ -51,12 +51,17 @@ public sealed record ResultCard(
     TextLabel? Best,
     ImageElement Main,
     Element BurstHolder,
-    ParticleEffect Burst);
+    ParticleEffect Burst)
+{
+    /// <summary>The second figure beside the value, when the card has one.</summary>
+    public TextLabel? Side { get; init; }
+}
 
 /// <summary>
 /// What a result card shows, top to bottom: an optional mode badge, the caption and big value
-/// (score, time, accuracy), either the record banner or a row of stars, an optional best row,
-/// the wide main button and a row of small buttons. Fields are text-table fields of the screen.
+/// (score, time, accuracy) with an optional second figure beside it (turns), either the record
+/// banner or a row of stars, an optional best row, the wide main button (with an optional caption)
+/// and a row of small buttons. Fields are text-table fields of the screen.
 /// </summary>
 public sealed record ResultCardSpec(string ValueCaptionField, string ValueName, PanelAction Main, IReadOnlyList<PanelAction> Small)
 {
@@ -92,6 +97,14 @@ public sealed record ResultCardSpec(string ValueCaptionField, string ValueName, 
     public string BestName { get; init; } = "endBestScore";
 
     public float ValueSize { get; init; } = 170f;
+
+    /// <summary>The caption of a second figure beside the value; null for none.</summary>
+    public string? SideCaptionField { get; init; }
+
+    public string SideName { get; init; } = "endSide";
+
+    /// <summary>Words on the main button beside its mark; null for the mark alone.</summary>
+    public string? MainCaptionField { get; init; }
 }
 
 /// <summary>
@@ -382,6 +395,17 @@ public static class PlayPanels
             Color = Theme.Rose,
             LocalPosition = new Vector2(0, titled ? 205 : 240),
         });
+        TextLabel? side = null;
+        if (spec.SideCaptionField is { } sideField)
+        {
+            // The value moves left and the second figure stands in a tile beside it.
+            value.LocalPosition = new Vector2(-135, value.LocalPosition.Y);
+            value.Width = 490;
+            var tile = Ui.Panel(card, "SideTile", 250, 180, Theme.PanelLow, 36f);
+            tile.LocalPosition = new Vector2(270, value.LocalPosition.Y);
+            Ui.Text(p, tile, sideField, 38f, 230, 50, Theme.Pink).LocalPosition = new Vector2(0, 50);
+            side = tile.Add(new TextLabel(spec.SideName, 230, 100, 84f) { Owner = owner, LocalPosition = new Vector2(0, -22) });
+        }
 
         float middleY = titled ? 25f : 60f;
         Element? banner = null;
@@ -411,11 +435,20 @@ public static class PlayPanels
         }
 
         var main = WideButton(p.Screen, card, spec.Main, accent, owner);
+        if (spec.MainCaptionField is { } mainField)
+        {
+            // The mark moves to the left end to make room for the words.
+            foreach (Element part in main.Children)
+            {
+                part.LocalPosition += new Vector2(-240, 0);
+            }
+            Ui.Text(p, main, mainField, 48f, 430, 90, Theme.Text).LocalPosition = new Vector2(45, 0);
+        }
         SmallButtons(p.Screen, card, owner, spec.Small.ToArray());
 
         // Behind the card, like the stage's burst.
         var (burstHolder, burst) = BurstBehind(p.Screen, end, card, new Vector2(0, middleY), owner);
-        return new ResultCard(end, card, value, banner, bannerText, stars, best, main, burstHolder, burst);
+        return new ResultCard(end, card, value, banner, bannerText, stars, best, main, burstHolder, burst) { Side = side };
     }
 
     /// <summary>The record banner: a gold ribbon with folded ends; its text pulses while it is up.</summary>
