@@ -112,7 +112,7 @@ public class AssetsColourLevelsTests
         for (int code = 1; code <= 16; code++)
         {
             ImageResult image = ImageResult.FromMemory(CommittedAssets.Read($"Elements/ShapesAndColors/item{code}.png"), ColorComponents.RedGreenBlueAlpha);
-            Assert.Equal((160, 160), (image.Width, image.Height));
+            Assert.Equal((Quorvo.AssetGen.Levels.ShapeElements.Side, Quorvo.AssetGen.Levels.ShapeElements.Side), (image.Width, image.Height));
             Assert.Equal(0, image.Data[3]); // clear around the shape
             masks[code - 1] = string.Concat(Enumerable.Range(0, image.Width * image.Height).Select(i => image.Data[i * 4 + 3] > 127 ? '1' : '0'));
             // The commonest opaque colour is the element's body.
