@@ -114,11 +114,8 @@ public sealed unsafe class Renderer : IDisposable
         Image shown = Raylib.LoadImageFromScreen();
         if (_check.Id == 0 || _check.Texture.Width != width || _check.Texture.Height != height)
         {
-            if (_check.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(_check);
-            }
-            _check = Raylib.LoadRenderTexture(width, height);
+            UnloadLayer(ref _check);
+            _check = LoadLayer(width, height);
         }
         Raylib.BeginTextureMode(_check);
         DrawRange(engine.Root, 0, int.MaxValue);
@@ -161,20 +158,52 @@ public sealed unsafe class Renderer : IDisposable
         {
             return true;
         }
-        if (_layer.Id != 0)
+        UnloadLayer(ref _layer);
+        _layer = LoadLayer(width, height);
+        fresh = _layer.Id != 0;
+        return fresh;
+    }
+
+    /// <summary>A colour-only render target: 2D drawing needs no depth buffer, which would cost as much memory again.</summary>
+    private static RenderTexture2D LoadLayer(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0)
         {
-            Raylib.UnloadRenderTexture(_layer);
-            _layer = default;
+            return default;
         }
-        RenderTexture2D layer = Raylib.LoadRenderTexture(width, height);
-        if (!Raylib.IsRenderTextureValid(layer))
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
         {
-            return false;
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = target.Texture.Id != 0 && Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            UnloadLayer(ref target);
+            return default;
         }
-        Raylib.SetTextureFilter(layer.Texture, TextureFilter.Point);
-        _layer = layer;
-        fresh = true;
-        return true;
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
+        return target;
+    }
+
+    private static void UnloadLayer(ref RenderTexture2D target)
+    {
+        if (target.Texture.Id != 0)
+        {
+            Rlgl.UnloadTexture(target.Texture.Id);
+        }
+        if (target.Id != 0)
+        {
+            Rlgl.UnloadFramebuffer(target.Id);
+        }
+        target = default;
     }
 
     /// <summary>Copies the layer over the whole window as it stands (render textures are stored upside down).</summary>
@@ -460,16 +489,8 @@ public sealed unsafe class Renderer : IDisposable
 
     public void Dispose()
     {
-        if (_layer.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_layer);
-            _layer = default;
-        }
-        if (_check.Id != 0)
-        {
-            Raylib.UnloadRenderTexture(_check);
-            _check = default;
-        }
+        UnloadLayer(ref _layer);
+        UnloadLayer(ref _check);
         _pictures.Dispose();
         _font.Dispose();
     }
