@@ -92,7 +92,99 @@ public static class PlayTour
             written += Run(engine, capture, lang, game);
         }
         written += KeyboardFocus(engine, capture, lang);
+        written += UltimateChallenge(engine, capture, lang);
         return written;
+    }
+
+    /// <summary>
+    /// Ultimate Challenge: a picture while it shows and half painted back, both end panels, and the
+    /// pages of a player far along. The picture's colours are read only to know where to tap.
+    /// </summary>
+    private static int UltimateChallenge(Engine engine, Action<string> capture, string lang)
+    {
+        GameManager g = GameManager.instance;
+        SaveData save = SaveManager.instance.activeSave;
+        save.showTutorials = false;
+
+        // A many-coloured picture on show, then half of it painted back, then checked: failed.
+        g.ucLevelPlaying = 221;
+        Load(engine, "UltimateChallengeGame");
+        Seconds(engine, ReadySeconds);
+        Require(g.ucShowing && g.ucColorActual == 0, "the picture on show");
+        capture($"UltimateChallengeGame-memorize_{lang}");
+        for (int i = 0; i < 300 && g.ucShowing; i++)
+        {
+            engine.Step(ScreenshotTour.FrameTime);
+        }
+        Require(!g.ucShowing, "the painting grid");
+        int[] painted = [.. Enumerable.Range(0, 100).Where(k => g.ucPictureGrid[k] != Color32.White)];
+        foreach (int k in painted.Take(painted.Length / 2))
+        {
+            PaintUltimate(engine, g, k);
+        }
+        Seconds(engine, TouchSeconds);
+        capture($"UltimateChallengeGame-painting_{lang}");
+        // Colour spilt over the white cells brings the accuracy under the pass mark.
+        if (g.ucColorActual != 0)
+        {
+            Tap(engine, "SeleccionarColor(1)");
+        }
+        int matching = Enumerable.Range(0, 100).Count(k => g.ucUserGrid[k] == g.ucPictureGrid[k]);
+        foreach (int k in Enumerable.Range(0, 100).Where(k => g.ucPictureGrid[k] == Color32.White).Take(Math.Max(0, matching - 45)))
+        {
+            Tap(engine, $"PaintPixel({k + 1})");
+        }
+        Seconds(engine, TouchSeconds);
+        Tap(engine, "checkButton");
+        Seconds(engine, 1.0f);
+        Require(ScenarioRunner.FindElement(engine, "failedPanel") is { IsShown: true }, "the failed panel");
+        capture($"UltimateChallengeGame-failed_{lang}");
+
+        // Level 1 painted back whole: three stars.
+        g.ucLevelPlaying = 1;
+        Load(engine, "UltimateChallengeGame");
+        Seconds(engine, ReadySeconds);
+        for (int i = 0; i < 300 && g.ucShowing; i++)
+        {
+            engine.Step(ScreenshotTour.FrameTime);
+        }
+        foreach (int k in Enumerable.Range(0, 100).Where(k => g.ucPictureGrid[k] != Color32.White))
+        {
+            PaintUltimate(engine, g, k);
+        }
+        Seconds(engine, TouchSeconds);
+        Tap(engine, "checkButton");
+        Seconds(engine, 1.2f);
+        Require(ScenarioRunner.FindElement(engine, "star3") is { IsShown: true }, "three stars");
+        capture($"UltimateChallengeGame-completed_{lang}");
+
+        // A player far along: 150 levels passed with mixed results, on the page of the next one.
+        for (int i = 0; i < 150; i++)
+        {
+            save.ucLevelPercent[i] = 60 + i * 7 % 41;
+        }
+        save.ucLevelsCompleted = 150;
+        g.ucPaginaActual = 13;
+        Load(engine, "UltimateChallengePages");
+        Seconds(engine, 0.5f);
+        capture($"UltimateChallengePages-far_{lang}");
+        return 5;
+    }
+
+    /// <summary>Selects the cell's colour on the palette and taps the cell.</summary>
+    private static void PaintUltimate(Engine engine, GameManager g, int cell)
+    {
+        Color32 c = g.ucPictureGrid[cell];
+        int slot = Array.FindIndex(g.ucPaleta, p => p.r == c.r && p.g == c.g && p.b == c.b);
+        if (slot < 0)
+        {
+            return;
+        }
+        if (g.ucColorActual != slot)
+        {
+            Tap(engine, $"SeleccionarColor({slot + 1})");
+        }
+        Tap(engine, $"PaintPixel({cell + 1})");
     }
 
     /// <summary>The focus ring where a keyboard player first sees it: a game button, a switch, a board cell.</summary>
@@ -155,6 +247,16 @@ public static class PlayTour
             }
             capture($"{d.Name}Game-{size.Label}-rebuild_{lang}");
             written++;
+
+            // A game with a palette plays by keys too: the ring over a cell, the second colour picked.
+            if (game.Pick is not null && size == d.Sizes[^1])
+            {
+                Key(engine, Platform.Key.Digit2);
+                Key(engine, Platform.Key.Right);
+                Key(engine, Platform.Key.Down);
+                capture($"{d.Name}Game-keys_{lang}");
+                written++;
+            }
         }
 
         // Failed: the largest board above is still up; touch a cell outside its pattern.

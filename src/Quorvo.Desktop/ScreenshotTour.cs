@@ -74,6 +74,16 @@ public static class ScreenshotTour
                 TryDelete(data, log);
             }
         }
+        try
+        {
+            AtlasSheet.Write(Path.Combine(dir, "UltimateChallenge-atlas.png"));
+            written++;
+        }
+        catch (Exception ex)
+        {
+            failures++;
+            log.Log($"The Ultimate Challenge contact sheet failed: {ex}");
+        }
         log.Log($"Wrote {written} screenshots to {dir}");
         return failures == 0 && written > 0 ? 0 : 1;
     }

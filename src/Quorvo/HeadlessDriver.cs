@@ -14,6 +14,12 @@ public sealed class HeadlessDriver : IDisposable, IScenarioHost
 {
     public const float FrameTime = 1f / 60f;
 
+    /// <summary>
+    /// The frame the driver's own steps take (frames, waits, taps, keys); 1/60 s unless a test
+    /// chooses another, such as 1/64 s, whose sums the clock holds exactly.
+    /// </summary>
+    public float StepSeconds { get; set; } = FrameTime;
+
     private readonly bool _ownsDirectory;
 
     public HeadlessDriver(string language = "en", string? dataDirectory = null, int seed = 1, bool start = true)
@@ -66,7 +72,7 @@ public sealed class HeadlessDriver : IDisposable, IScenarioHost
     {
         for (int i = 0; i < n; i++)
         {
-            Engine.Step(FrameTime);
+            Engine.Step(StepSeconds);
         }
     }
 
@@ -76,7 +82,7 @@ public sealed class HeadlessDriver : IDisposable, IScenarioHost
         double end = Engine.Time + seconds - 1e-9;
         while (Engine.Time < end)
         {
-            Engine.Step(FrameTime);
+            Engine.Step(StepSeconds);
         }
     }
 
@@ -90,7 +96,7 @@ public sealed class HeadlessDriver : IDisposable, IScenarioHost
             {
                 return false;
             }
-            Engine.Step(FrameTime);
+            Engine.Step(StepSeconds);
         }
         return true;
     }

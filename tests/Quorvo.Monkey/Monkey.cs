@@ -112,6 +112,18 @@ public sealed class Monkey
         _rng = new Random(options.Seed);
     }
 
+    /// <summary>Actions begun so far; read from a watchdog thread while the run goes on.</summary>
+    public int ActionsBegun => Volatile.Read(ref _actions);
+
+    /// <summary>The last actions, for a watchdog to print when a frame never returns (the run is then stuck, not changing them).</summary>
+    public IReadOnlyList<string> LastActionsSoFar()
+    {
+        lock (_last)
+        {
+            return _last.ToList();
+        }
+    }
+
     private HeadlessDriver D => _driver!;
 
     private Engine Engine => D.Engine;
@@ -125,7 +137,7 @@ public sealed class Monkey
             Start();
             while (clock.Elapsed < _options.Duration && (_options.MaxActions is not int max || _actions < max))
             {
-                _actions++;
+                Interlocked.Increment(ref _actions);
                 Act();
                 Check();
                 Note();
@@ -152,17 +164,35 @@ public sealed class Monkey
     {
         _driver?.Dispose();
         _starts++;
-        if (_starts > 1 && _rng.Next(3) == 0)
+        int start = _starts > 1 ? _rng.Next(12) : -1;
+        if (start is >= 0 and < 5)
         {
-            // A player far into the game: bigger sizes, endless modes and later pages open.
-            Directory.CreateDirectory(_dataDirectory);
-            File.WriteAllBytes(Path.Combine(_dataDirectory, SaveFile.DefaultName + SaveFile.Extension), SaveXml.Write(RandomRecord(_rng)));
+            // A player far into the game: bigger sizes, endless modes and later pages open; now
+            // and then from a file that names another save.
+            SaveData record = RandomRecord(_rng);
+            if (start == 0)
+            {
+                record.saveName = "Other";
+            }
+            WriteSaveFile(SaveXml.Write(record));
+        }
+        else if (start == 5)
+        {
+            // A file cut short, as a crash mid-write on a careless file system leaves it.
+            byte[] whole = SaveXml.Write(RandomRecord(_rng));
+            WriteSaveFile(whole[.._rng.Next(whole.Length)]);
         }
         _driver = new HeadlessDriver(Languages[_language], _dataDirectory, _rng.Next(), start: false);
         _options.OnStart?.Invoke(_driver);
         _screens = Engine.ScreenNames.Order(StringComparer.Ordinal).ToList();
         _driver.App.Start();
         Frames(2);
+    }
+
+    private void WriteSaveFile(byte[] content)
+    {
+        Directory.CreateDirectory(_dataDirectory);
+        File.WriteAllBytes(Path.Combine(_dataDirectory, SaveFile.DefaultName + SaveFile.Extension), content);
     }
 
     private void Act()
@@ -347,10 +377,17 @@ public sealed class Monkey
         {
             throw new MonkeyFault($"the record in use is out of range: {problem}");
         }
+        // Right after a start that recovered from the backup, the backup is the copy on disk
+        // until the next save writes the main file again.
         string path = D.SaveFilePath;
         if (!File.Exists(path))
         {
-            throw new MonkeyFault($"the save file {Path.GetFileName(path)} is missing");
+            path += ".bak";
+            if (!File.Exists(path))
+            {
+                throw new MonkeyFault($"neither {SaveFile.DefaultName + SaveFile.Extension} nor its backup is on disk: "
+                    + string.Join(", ", Directory.GetFiles(_dataDirectory).Select(Path.GetFileName).Order(StringComparer.Ordinal)));
+            }
         }
         SaveData onDisk;
         try
@@ -359,12 +396,12 @@ public sealed class Monkey
         }
         catch (Exception e) when (e is SaveFormatException or IOException)
         {
-            throw new MonkeyFault($"the save file does not read back: {e.Message}");
+            throw new MonkeyFault($"the save file {Path.GetFileName(path)} does not read back: {e.Message}");
         }
-        problem = RangeProblem(onDisk);
+        problem = RangeProblem(onDisk, inUse: false);
         if (problem is not null)
         {
-            throw new MonkeyFault($"the save file is out of range: {problem}");
+            throw new MonkeyFault($"the save file {Path.GetFileName(path)} is out of range: {problem}");
         }
     }
 
@@ -392,10 +429,11 @@ public sealed class Monkey
     }
 
     /// <summary>The fields that the load-time repair would have to change, or null when there are none.</summary>
-    public static string? RangeProblem(SaveData record)
+    public static string? RangeProblem(SaveData record, bool inUse = true)
     {
         var problems = new List<string>();
-        if (record.saveName != SaveFile.DefaultName)
+        // A file may name another save (the game reads it as its own); the record in use may not.
+        if (inUse && record.saveName != SaveFile.DefaultName)
         {
             problems.Add($"saveName = {record.saveName}");
         }
@@ -488,10 +526,13 @@ public sealed class Monkey
 
     private void Record(string action)
     {
-        _last.Enqueue($"#{_actions} on {Engine.CurrentScreen}: {action}");
-        if (_last.Count > KeptActions)
+        lock (_last)
         {
-            _last.Dequeue();
+            _last.Enqueue($"#{_actions} on {Engine.CurrentScreen}: {action}");
+            if (_last.Count > KeptActions)
+            {
+                _last.Dequeue();
+            }
         }
     }
 

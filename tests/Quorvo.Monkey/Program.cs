@@ -26,12 +26,39 @@ for (int i = 0; i < args.Length; i++)
 
 int runSeed = seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
 Console.WriteLine($"monkey: seed {runSeed} for {(actions is int n ? $"at most {n} actions" : $"{seconds:0.#} s")}");
-MonkeyResult result = new Monkey(new MonkeyOptions
+var monkey = new Monkey(new MonkeyOptions
 {
     Seed = runSeed,
     Duration = actions is null ? TimeSpan.FromSeconds(seconds) : TimeSpan.MaxValue,
     MaxActions = actions,
-}).Run();
+});
+
+// An action runs a few hundred frames at most, well under a second: one that has not ended after
+// half a minute is a frame that never returns, reported like a fault.
+var watchdog = new Thread(() =>
+{
+    int seen = -1;
+    while (true)
+    {
+        Thread.Sleep(TimeSpan.FromSeconds(30));
+        int now = monkey.ActionsBegun;
+        if (now == seen)
+        {
+            Console.WriteLine($"monkey: HANG at action {now} (seed {runSeed}): no action has ended for 30 s");
+            Console.WriteLine("monkey: the last actions:");
+            foreach (string a in monkey.LastActionsSoFar())
+            {
+                Console.WriteLine("  " + a);
+            }
+            Console.WriteLine($"monkey: replay with: dotnet run --project tests/Quorvo.Monkey -- --seed {runSeed} --actions {now}");
+            Environment.Exit(1);
+        }
+        seen = now;
+    }
+})
+{ IsBackground = true };
+watchdog.Start();
+MonkeyResult result = monkey.Run();
 foreach (string line in result.Report())
 {
     Console.WriteLine(line);

@@ -23,6 +23,7 @@ public class AssetsGeneratorTests
 
     [Theory]
     [InlineData("Sounds", "*.wav")]
+    [InlineData("Pictures/ColorsAndSounds", "*.png")]
     [InlineData("Levels/GridPatterns", "*.png")]
     [InlineData("Levels/UltimateChallenge", "*.png")]
     [InlineData("Levels/DotMatrix", "*.png")]

@@ -174,6 +174,34 @@ public class DotMatrixTests
     }
 
     [Fact]
+    public void After_a_wrong_dot_by_keys_the_failed_panel_takes_the_keys_and_enter_plays_again()
+    {
+        using DotMatrixPlayer p = OpenStaged();
+        p.WaitForPattern();
+        p.WaitForWhiteBoard();
+        var keys = p.D.Engine.Components.OfType<Quorvo.Games.PlayLoop.BoardKeys>().Single();
+        int white = p.EmptyCells()[0];
+        while (keys.Cell != white)
+        {
+            p.D.Key(keys.Cell % 3 != white % 3 ? Key.Right : Key.Down);
+            p.D.Frames(1);
+        }
+        p.D.Key(Key.Space);
+        p.D.Wait(0.3);
+        Assert.True(p.D.IsShown("failedPanel"));
+        Assert.False(p.D.IsShown("BoardKeysRing"));
+
+        // The first key shows the focus on the panel's main action, the next presses it.
+        p.D.Key(Key.Enter);
+        p.D.Frames(1);
+        p.D.Key(Key.Enter);
+        p.D.Wait(0.5);
+        Assert.Equal("DotMatrixGame", p.D.Engine.CurrentScreen);
+        Assert.True(p.D.IsShown("readyPanel"));
+        Assert.Equal(("1", "1 / 6"), (p.OnDisk("dmPlayed"), p.D.Text("readyLevel")));
+    }
+
+    [Fact]
     public void The_endless_game_starts_from_colour_1_and_ends_with_board_and_palette_gone()
     {
         using var p = new DotMatrixPlayer(s =>

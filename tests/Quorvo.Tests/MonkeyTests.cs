@@ -39,8 +39,8 @@ public class MonkeyTests
 
     [Theory]
     [InlineData("Options", "the record in use is out of range: gpCurrentStage4x4 = 0")]
-    [InlineData("Rate", "the save file does not read back")]
-    [InlineData("HelpP3", "the save file is out of range: saveName = Other")]
+    [InlineData("Rate", "the save file PlayerData.qv does not read back")]
+    [InlineData("HelpP3", "the save file PlayerData.qv is out of range: gpStarsWon4x4 = 31")]
     public void A_bad_record_or_save_file_is_caught_after_the_action_that_made_it(string screen, string fault)
     {
         MonkeyResult result = Run(seed: 11, actions: 30000, d => d.Engine.ScreenLoaded += name =>
@@ -58,7 +58,7 @@ public class MonkeyTests
                     File.WriteAllText(d.SaveFilePath, "<SaveData><language>en");
                     break;
                 default:
-                    File.WriteAllBytes(d.SaveFilePath, SaveXml.Write(new SaveData { saveName = "Other" }));
+                    File.WriteAllBytes(d.SaveFilePath, SaveXml.Write(new SaveData { gpStarsWon4x4 = 31 }));
                     break;
             }
         });

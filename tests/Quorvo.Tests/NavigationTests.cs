@@ -70,13 +70,13 @@ public class NavigationTests
         { "ClassicMatchTutorial", "ClassicMatch", true, "ClassicMatchGame", null, 0 },
         { "ClassicMatchTutorial", "ClassicMatchMenu", true, "ClassicMatch", null, 0 },
         { "ClassicMatch", "ClassicMatchBackToMainMenu", true, "MainMenu", null, 0 },
-        { "UltimateChallengePages", "UltimateChallengeLevel(3)", true, "UltimateChallengeTutorial", "ucLevelPlaying", 3 },
+        { "UltimateChallengePages", "UltimateChallengeLevel(1)", true, "UltimateChallengeTutorial", "ucLevelPlaying", 1 },
         { "UltimateChallengePages", "UltimateChallengeLevel(1)", false, "UltimateChallengeGame", "ucLevelPlaying", 1 },
         { "UltimateChallengeTutorial", "UltimateChallengeGame", true, "UltimateChallengeGame", null, 0 },
-        { "UltimateChallengeGame", "UltimateChallengeNext", true, "UltimateChallengeGame", "ucLevelPlaying", 1 },
+        // The next-level and previous-page buttons show only after a pass and past the first page:
+        // UltimateChallengeGameTests and UltimateChallengePagesTests tap them there.
         { "UltimateChallengeGame", "UltimateChallengeMenu", true, "UltimateChallengePages", null, 0 },
         { "UltimateChallengePages", "UltimateChallengeMenuNextPage", true, "UltimateChallengePages", "ucPaginaActual", 2 },
-        { "UltimateChallengePages", "UltimateChallengeMenuLastPage", true, "UltimateChallengePages", "ucPaginaActual", 0 },
         { "UltimateChallengePages", "UltimateChallengeBackToMainMenu", true, "MainMenu", null, 0 },
         { "Options", "OptionsDeleteData", true, "OptionsDeleteData", null, 0 },
         { "OptionsDeleteData", "OptionsMainScene", true, "Options", null, 0 },

@@ -16,6 +16,7 @@ public static class AssetCatalog
         .. UltimateChallengeLevels.Entries(),
         .. CardPictures.Entries(),
         .. DominoFacePictures.Entries(),
+        .. SequenceDevicePictures.Entries(),
     ];
 
     public static AssetEntry Find(string relativePath) =>

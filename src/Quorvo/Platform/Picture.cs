@@ -65,14 +65,15 @@ public static class AssetPictures
 
     public static string AssetsDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, "Assets");
 
-    /// <summary>Loads e.g. "Levels/GridPatterns/levels4x4.png".</summary>
-    public static Picture Load(string relativePath)
+    /// <summary>Loads e.g. "Levels/GridPatterns/levels4x4.png"; <paramref name="smooth"/> marks painted art.</summary>
+    public static Picture Load(string relativePath, bool smooth = false)
     {
         lock (Gate)
         {
             if (!Cache.TryGetValue(relativePath, out Picture? pic))
             {
                 pic = Picture.FromPng(File.ReadAllBytes(Path.Combine(AssetsDirectory, relativePath)), relativePath);
+                pic.Smooth = smooth;
                 Cache[relativePath] = pic;
             }
             return pic;

@@ -109,7 +109,7 @@ public sealed class ScenarioRunner
     {
         "lang" => a.Length == 1 && a[0] is "en" or "es" ? null : "expected 'lang en' or 'lang es'",
         "seed" => a.Length == 1 && int.TryParse(a[0], CultureInfo.InvariantCulture, out _) ? null : "expected 'seed N'",
-        "load" or "tap" or "press" or "expect-screen" or "expect-focus" or "expect-shown" or "expect-hidden" or "expect-cue" or "shot" or "print" =>
+        "load" or "tap" or "press" or "slide" or "expect-screen" or "expect-focus" or "expect-shown" or "expect-hidden" or "expect-cue" or "shot" or "print" =>
             a.Length == 1 ? null : $"expected '{verb} NAME'",
         "wait" => a.Length == 1 && double.TryParse(a[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 ? null : "expected 'wait SECONDS'",
         "frames" => a.Length == 1 && int.TryParse(a[0], CultureInfo.InvariantCulture, out int n) && n >= 0 ? null : "expected 'frames N'",
@@ -167,6 +167,11 @@ public sealed class ScenarioRunner
                 break;
             case "press":
                 Engine.PointerDown(TapPoint(a[0]));
+                Frames(1);
+                break;
+            case "slide":
+                // A held finger moves onto another element, as a paint stroke does.
+                Engine.PointerMove(TapPoint(a[0]));
                 Frames(1);
                 break;
             case "release":
@@ -261,6 +266,8 @@ public sealed class ScenarioRunner
         {
             throw new ScenarioException($"cannot tap '{name}': it is hidden");
         }
+        // Layouts place their children when arranged; without a window nothing may have drawn yet.
+        engine.ArrangeAll();
         Vector2 p = e.WorldPosition;
         Element? hit = engine.HitTest(p);
         if (hit != e)

@@ -285,7 +285,11 @@ public sealed class UltimateChallengeNavigation : Navigation
 
     public void UltimateChallengeNext()
     {
-        Game.ucLevelPlaying++;
+        // The last level has no next one; its panel offers none, and a stray call replays it.
+        if (Game.ucLevelPlaying < Record.ucNumberOfLevels)
+        {
+            Game.ucLevelPlaying++;
+        }
         FadeIn("UltimateChallengeGame");
     }
 
@@ -293,13 +297,13 @@ public sealed class UltimateChallengeNavigation : Navigation
 
     public void UltimateChallengeMenuNextPage()
     {
-        Game.ucPaginaActual++;
+        Game.ucPaginaActual = Math.Min(Game.ucPaginaActual + 1, Game.ucPaginaFinal);
         FadeIn("UltimateChallengePages");
     }
 
     public void UltimateChallengeMenuLastPage()
     {
-        Game.ucPaginaActual--;
+        Game.ucPaginaActual = Math.Max(Game.ucPaginaActual - 1, Game.ucPaginaInicial);
         FadeIn("UltimateChallengePages");
     }
 

@@ -16,9 +16,12 @@ public static class ScreenCatalog
         Help.HelpScreens.Register(engine);
         Rate.RateScreens.Register(engine);
         Games.GridPatterns.GridPatternsScreens.Register(engine);
+        Games.ColorsAndSounds.ColorsAndSoundsScreens.Register(engine);
         Games.DotMatrix.DotMatrixScreens.Register(engine);
         Games.ShapesAndColors.ShapesAndColorsScreens.Register(engine);
         Games.DominoBlocks.DominoBlocksScreens.Register(engine);
+        Games.UltimateChallenge.UltimateChallengeScreens.Register(engine);
+        Games.ClassicMatch.ClassicMatchScreens.Register(engine);
         RegisterInterim(engine);
     }
 
@@ -60,36 +63,6 @@ public static class ScreenCatalog
         Reg("GridPatternsTutorial", Screen<GridPatternsNavigation>("GridPatternsTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", gpEn, gpEs, GameKind.GridPatterns, gpMenu, gpPlay));
         Reg("GridPatternsGame", Screen<GridPatternsNavigation>("GridPatternsGameLanguage", "GRID PATTERNS", "PATRONES EN RETÍCULA", gpEn, gpEs, GameKind.GridPatterns, gpMenu, gpPlay, gpMenu, gpBack with { En = "MAIN MENU", Es = "MENÚ PRINCIPAL" }));
         Reg("GridPatternsEndless", Screen<GridPatternsNavigation>("GridPatternsEndlessLanguage", "ENDLESS MODE", "MODO SIN FIN", gpEn, gpEs, GameKind.GridPatterns, gpMenu, gpPlay, gpMenu, gpBack with { En = "MAIN MENU", Es = "MENÚ PRINCIPAL" }));
-
-        // Colors and Sounds
-        var csBack = A<ColorsAndSoundsNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "ColorsAndSoundsBackToMainMenu", n => n.ColorsAndSoundsBackToMainMenu());
-        var csMenu = A<ColorsAndSoundsNavigation>("MENU", "MENÚ", "ColorsAndSoundsMenu", n => n.ColorsAndSoundsMenu());
-        var csPlay = A<ColorsAndSoundsNavigation>("PLAY", "JUGAR", "ColorsAndSounds", n => n.ColorsAndSounds());
-        const string csEn = "Colors and Sounds";
-        const string csEs = "Colores y sonidos";
-        Reg("ColorsAndSounds", Screen<ColorsAndSoundsNavigation>("ColorsAndSoundsLanguage", "COLORS AND SOUNDS", "COLORES Y SONIDOS", csEn, csEs, GameKind.ColorsAndSounds, csBack,
-            A<ColorsAndSoundsNavigation>("3 BUTTONS", "3 BOTONES", "ColorsAndSoundsTutorial(3)", n => n.ColorsAndSoundsTutorial(3)),
-            A<ColorsAndSoundsNavigation>("4 BUTTONS", "4 BOTONES", "ColorsAndSoundsTutorial(4)", n => n.ColorsAndSoundsTutorial(4)),
-            A<ColorsAndSoundsNavigation>("5 BUTTONS", "5 BOTONES", "ColorsAndSoundsTutorial(5)", n => n.ColorsAndSoundsTutorial(5))));
-        Reg("ColorsAndSoundsTutorial", Screen<ColorsAndSoundsNavigation>("ColorsAndSoundsTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", csEn, csEs, GameKind.ColorsAndSounds, csMenu, csPlay));
-        foreach (int n in new[] { 3, 4, 5 })
-        {
-            Reg("ColorsAndSoundsGame" + n, Screen<ColorsAndSoundsNavigation>("ColorsAndSoundsGameLanguage", $"{n} BUTTONS", $"{n} BOTONES", csEn, csEs, GameKind.ColorsAndSounds, csMenu, csPlay, csMenu, csBack));
-        }
-
-        // Classic Match
-        var cmBack = A<ClassicMatchNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "ClassicMatchBackToMainMenu", n => n.ClassicMatchBackToMainMenu());
-        var cmMenu = A<ClassicMatchNavigation>("MENU", "MENÚ", "ClassicMatchMenu", n => n.ClassicMatchMenu());
-        var cmPlay = A<ClassicMatchNavigation>("PLAY", "JUGAR", "ClassicMatch", n => n.ClassicMatch());
-        const string cmEn = "Classic Match";
-        const string cmEs = "Emparejar clásico";
-        Reg("ClassicMatch", Screen<ClassicMatchNavigation>("ClassicMatchLanguage", "CLASSIC MATCH", "EMPAREJAR CLÁSICO", cmEn, cmEs, GameKind.ClassicMatch, cmBack,
-            A<ClassicMatchNavigation>("MODE 1", "MODO 1", "ClassicMatchTutorial(1)", n => n.ClassicMatchTutorial(1)),
-            A<ClassicMatchNavigation>("MODE 2", "MODO 2", "ClassicMatchTutorial(2)", n => n.ClassicMatchTutorial(2)),
-            A<ClassicMatchNavigation>("MODE 3", "MODO 3", "ClassicMatchTutorial(3)", n => n.ClassicMatchTutorial(3)),
-            A<ClassicMatchNavigation>("MODE 4", "MODO 4", "ClassicMatchTutorial(4)", n => n.ClassicMatchTutorial(4))));
-        Reg("ClassicMatchTutorial", Screen<ClassicMatchNavigation>("ClassicMatchTutorialLanguage", "HOW TO PLAY", "CÓMO SE JUEGA", cmEn, cmEs, GameKind.ClassicMatch, cmMenu, cmPlay));
-        Reg("ClassicMatchGame", Screen<ClassicMatchNavigation>("ClassicMatchGameLanguage", "CLASSIC MATCH", "EMPAREJAR CLÁSICO", cmEn, cmEs, GameKind.ClassicMatch, cmMenu, cmPlay, cmMenu, cmBack));
 
         // Ultimate Challenge
         var ucBack = A<UltimateChallengeNavigation>("MAIN MENU", "MENÚ PRINCIPAL", "UltimateChallengeBackToMainMenu", n => n.UltimateChallengeBackToMainMenu());

@@ -1,46 +1,19 @@
+using Quorvo.Platform;
+
 namespace Quorvo.AssetGen.Sound;
 
 /// <summary>
 /// Sine and small-argument exponential from plain IEEE arithmetic. Math.Sin and Math.Exp come
 /// from the platform's C library and may differ in the last bit between systems, which would
-/// break byte-for-byte regeneration of the clips.
+/// break byte-for-byte regeneration of the clips. The sine is the one the game's shared geometry uses.
 /// </summary>
 internal static class DetMath
 {
     /// <summary>sin(2π·cycles).</summary>
-    public static double Sin2Pi(double cycles)
-    {
-        double p = cycles - Math.Floor(cycles);
-        if (p > 0.5)
-        {
-            p -= 1.0;
-        }
-
-        double x = 2.0 * Math.PI * p; // [-π, π]
-        if (x > Math.PI / 2)
-        {
-            x = Math.PI - x;
-        }
-        else if (x < -Math.PI / 2)
-        {
-            x = -Math.PI - x;
-        }
-
-        // Taylor series to x^15; on [-π/2, π/2] the error is far below one 16-bit step.
-        double x2 = x * x;
-        double sum = 1.0 / 1307674368000.0;
-        sum = 1.0 / 6227020800.0 - x2 * sum;
-        sum = 1.0 / 39916800.0 - x2 * sum;
-        sum = 1.0 / 362880.0 - x2 * sum;
-        sum = 1.0 / 5040.0 - x2 * sum;
-        sum = 1.0 / 120.0 - x2 * sum;
-        sum = 1.0 / 6.0 - x2 * sum;
-        sum = 1.0 - x2 * sum;
-        return x * sum;
-    }
+    public static double Sin2Pi(double cycles) => PlainTrig.Sin2Pi(cycles);
 
     /// <summary>cos(2π·cycles).</summary>
-    public static double Cos2Pi(double cycles) => Sin2Pi(cycles + 0.25);
+    public static double Cos2Pi(double cycles) => PlainTrig.Cos2Pi(cycles);
 
     /// <summary>e^x for the tiny per-sample decay steps (|x| well below 0.05).</summary>
     public static double ExpSmall(double x)

@@ -146,6 +146,11 @@ public sealed class DotMatrixPaleta : Component
 
     public void SeleccionarColor(int colorNumber)
     {
+        // Only the three paint colours: any other number would paint with no colour at all.
+        if (colorNumber is < 1 or > 3)
+        {
+            return;
+        }
         Game.dmColorActual = colorNumber;
         SoundManager.instance.sonidoClick.Play();
         Resaltar(colorNumber);

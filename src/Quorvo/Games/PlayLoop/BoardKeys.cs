@@ -6,7 +6,7 @@ namespace Quorvo.Games.PlayLoop;
 /// Keyboard play on a picture board: the arrow keys move a ring over the shown cells (it appears
 /// at the first arrow key), Space touches the cell under it, and each bound key picks a palette
 /// entry. Keys are taken only while the board is being played, so on an end panel Space and
-/// Enter still press the focused button.
+/// Enter still press the focused button; after Tab, Space is the focus ring's too.
 /// </summary>
 public sealed class BoardKeys : Component
 {
@@ -73,7 +73,14 @@ public sealed class BoardKeys : Component
         {
             ring.Show();
         }
-        if (Engine.TakeKey(Key.Space))
+        // Tab hands the keyboard to the focus ring over the buttons; Space then presses the
+        // focused button, until an arrow key brings the board's ring back.
+        if (Engine.WasPressed(Key.Tab) || Engine.WasPressed(Key.ShiftTab))
+        {
+            ring.Hide();
+        }
+        bool focusInUse = Engine.Focus.IsVisible && !ring.Active;
+        if (!focusInUse && Engine.TakeKey(Key.Space))
         {
             ring.Show();
             _touch(_cell);

@@ -8,10 +8,10 @@ namespace Quorvo.Games.PlayLoop;
 /// memorize timer and the repeating check. Every step counts in single precision, which fixes the
 /// panel at 9 + 18 + 10 waits of 0.025 s.
 /// </summary>
-public abstract class MemorizeLoop : Component
+public abstract class MemorizeLoop : Component, IGetReady
 {
     /// <summary>Seconds of every step of the get-ready panel.</summary>
-    public const float PasoPanel = 0.025f;
+    public const float PasoPanel = GetReadySteps.Paso;
 
     public static readonly ColorF Blanco = new Color32(255, 255, 255);
     public static readonly ColorF Rosa = new Color32(244, 173, 194);
@@ -73,42 +73,19 @@ public abstract class MemorizeLoop : Component
         StopAllSequences();
     }
 
-    public IEnumerator<Wait> GetReadyIn()
-    {
-        TintarPanel(0f);
-        readyLogo.FillAmount = 0f;
-        RellenarPanel();
-        readyPanel.Show();
-        for (float a = 0.1f; a <= 1.0f; a += 0.1f)
-        {
-            TintarPanel(a);
-            yield return Wait.Seconds(PasoPanel);
-        }
-        StartSequence(GetReadyWait());
-    }
+    public IEnumerator<Wait> GetReadyIn() => GetReadySteps.In(this, this);
 
-    public IEnumerator<Wait> GetReadyWait()
-    {
-        for (float f = 0.1f; f < 1.0f; f += 0.05f)
-        {
-            readyLogo.FillAmount += 0.1f;
-            yield return Wait.Seconds(PasoPanel);
-        }
-        readyLogo.FillAmount = 1f;
-        StartSequence(GetReadyOut());
-    }
+    public IEnumerator<Wait> GetReadyWait() => GetReadySteps.Fill(this, this);
 
-    public IEnumerator<Wait> GetReadyOut()
-    {
-        for (float a = 1.0f; a >= 0f; a -= 0.1f)
-        {
-            TintarPanel(a);
-            yield return Wait.Seconds(PasoPanel);
-        }
-        TintarPanel(0f);
-        readyPanel.Hide();
-        CicloEstrella();
-    }
+    public IEnumerator<Wait> GetReadyOut() => GetReadySteps.Out(this);
+
+    ImageElement IGetReady.ReadyLogo => readyLogo;
+
+    Element IGetReady.ReadyPanel => readyPanel;
+
+    void IGetReady.RellenarPanel() => RellenarPanel();
+
+    void IGetReady.TintarPanel(float a) => TintarPanel(a);
 
     /// <summary>The memorize timer: the pattern stays for the memorize time, then the board takes touches.</summary>
     public IEnumerator<Wait> Temporizador()

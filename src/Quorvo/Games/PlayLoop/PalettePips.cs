@@ -13,8 +13,8 @@ public static class PalettePips
     public static readonly ColorF Dark = new Color32(40, 36, 70);
 
     /// <summary>Pip diameter, and the spacing of their centres, as parts of the host's side.</summary>
-    private const float Diameter = 0.095f;
-    private const float Step = 0.075f;
+    private const float Diameter = 0.14f;
+    private const float Step = 0.105f;
 
     /// <summary>Makes <paramref name="count"/> pips for a host of side <paramref name="side"/>.</summary>
     public static ImageElement[] Make(Element host, string name, int slots = 4)

@@ -51,18 +51,31 @@ public sealed record ResultCard(
     TextLabel? Best,
     ImageElement Main,
     Element BurstHolder,
-    ParticleEffect Burst);
+    ParticleEffect Burst)
+{
+    /// <summary>The second figure beside the value, when the card has one.</summary>
+    public TextLabel? Side { get; init; }
+}
 
 /// <summary>
 /// What a result card shows, top to bottom: an optional mode badge, the caption and big value
-/// (score, time, accuracy), either the record banner or a row of stars, an optional best row,
-/// the wide main button and a row of small buttons. Fields are text-table fields of the screen.
+/// (score, time, accuracy) with an optional second figure beside it (turns), either the record
+/// banner or a row of stars, an optional best row, the wide main button (with an optional caption)
+/// and a row of small buttons. Fields are text-table fields of the screen.
 /// </summary>
 public sealed record ResultCardSpec(string ValueCaptionField, string ValueName, PanelAction Main, IReadOnlyList<PanelAction> Small)
 {
     public string CardName { get; init; } = "endCard";
 
     public string? ModeField { get; init; }
+
+    /// <summary>Names the badge's label for the game to write (e.g. the level played), in place of a text-table field.</summary>
+    public string? ModeName { get; init; }
+
+    /// <summary>A large title over the caption (completed, failed); the card's top then sits a little tighter.</summary>
+    public string? TitleField { get; init; }
+
+    public ColorF? TitleColor { get; init; }
 
     /// <summary>The record banner's text field; null for a card without a banner.</summary>
     public string? BannerField { get; init; }
@@ -84,6 +97,14 @@ public sealed record ResultCardSpec(string ValueCaptionField, string ValueName, 
     public string BestName { get; init; } = "endBestScore";
 
     public float ValueSize { get; init; } = 170f;
+
+    /// <summary>The caption of a second figure beside the value; null for none.</summary>
+    public string? SideCaptionField { get; init; }
+
+    public string SideName { get; init; } = "endSide";
+
+    /// <summary>Words on the main button beside its mark; null for the mark alone.</summary>
+    public string? MainCaptionField { get; init; }
 }
 
 /// <summary>
@@ -331,28 +352,62 @@ public static class PlayPanels
 
     // ---- result card ------------------------------------------------------------------------------
 
-    /// <summary>A result card over a dimmed screen: the value of the game just ended and what it earned.</summary>
-    public static ResultCard Result(ScreenParts p, GameKind game, string owner, ResultCardSpec spec)
+    /// <summary>
+    /// A result card over a dimmed screen: the value of the game just ended and what it earned. A
+    /// game with two outcomes passes the first card's backdrop to the second, so both share it.
+    /// </summary>
+    public static ResultCard Result(ScreenParts p, GameKind game, string owner, ResultCardSpec spec, Element? backdrop = null)
     {
         if (spec.BannerField is not null && spec.Stars > 0)
         {
             throw new ArgumentException("a result card has the record banner or a row of stars in its middle, not both", nameof(spec));
         }
         ColorF accent = Ui.Accent(game);
-        Element end = EndBackdrop(p, owner);
+        Element end = backdrop ?? EndBackdrop(p, owner);
         var card = Card(end, spec.CardName, "");
+        bool titled = spec.TitleField is not null;
 
-        if (spec.ModeField is { } modeField)
+        if (spec.ModeField is not null || spec.ModeName is not null)
         {
-            var badge = card.Add(new ImageElement("EndBadge", 420, 76, Theme.PanelLow) { Shape = Shape.RoundedRect, Corner = 38f, LocalPosition = new Vector2(0, 500) });
-            Ui.Text(p, badge, modeField, 38f, 400, 60, Theme.Lighter(accent, 0.2f));
+            var badge = card.Add(new ImageElement("EndBadge", 420, 76, Theme.PanelLow) { Shape = Shape.RoundedRect, Corner = 38f, LocalPosition = new Vector2(0, titled ? 505 : 500) });
+            ColorF badgeInk = Theme.Lighter(accent, 0.2f);
+            if (spec.ModeName is { } modeName)
+            {
+                badge.Add(new TextLabel(modeName, 400, 60, 38f) { Owner = owner, Color = badgeInk });
+            }
+            else
+            {
+                Ui.Text(p, badge, spec.ModeField!, 38f, 400, 60, badgeInk);
+            }
         }
 
-        var caption = Ui.Text(p, card, spec.ValueCaptionField, 58f, 800, 80, Theme.Text);
-        caption.LocalPosition = new Vector2(0, 385);
-        var value = card.Add(new TextLabel(spec.ValueName, 760, 190, spec.ValueSize) { Owner = owner, Color = Theme.Rose, LocalPosition = new Vector2(0, 240) });
+        if (spec.TitleField is { } titleField)
+        {
+            var title = Ui.Text(p, card, titleField, 80f, 800, 100, spec.TitleColor ?? Theme.Lighter(accent, 0.25f));
+            title.LocalPosition = new Vector2(0, 415);
+        }
 
-        const float middleY = 60f;
+        var caption = Ui.Text(p, card, spec.ValueCaptionField, titled ? 48f : 58f, 800, 80, Theme.Text);
+        caption.LocalPosition = new Vector2(0, titled ? 330 : 385);
+        var value = card.Add(new TextLabel(spec.ValueName, 760, titled ? 150 : 190, titled ? Math.Min(spec.ValueSize, 140f) : spec.ValueSize)
+        {
+            Owner = owner,
+            Color = Theme.Rose,
+            LocalPosition = new Vector2(0, titled ? 205 : 240),
+        });
+        TextLabel? side = null;
+        if (spec.SideCaptionField is { } sideField)
+        {
+            // The value moves left and the second figure stands in a tile beside it.
+            value.LocalPosition = new Vector2(-135, value.LocalPosition.Y);
+            value.Width = 490;
+            var tile = Ui.Panel(card, "SideTile", 250, 180, Theme.PanelLow, 36f);
+            tile.LocalPosition = new Vector2(270, value.LocalPosition.Y);
+            Ui.Text(p, tile, sideField, 38f, 230, 50, Theme.Pink).LocalPosition = new Vector2(0, 50);
+            side = tile.Add(new TextLabel(spec.SideName, 230, 100, 84f) { Owner = owner, LocalPosition = new Vector2(0, -22) });
+        }
+
+        float middleY = titled ? 25f : 60f;
         Element? banner = null;
         TextLabel? bannerText = null;
         if (spec.BannerField is { } bannerField)
@@ -373,18 +428,27 @@ public static class PlayPanels
         if (spec.BestCaptionField is { } bestField)
         {
             var bestRow = Ui.Panel(card, "BestRow", 700, 110, Theme.PanelLow, 55f);
-            bestRow.LocalPosition = new Vector2(0, -110);
+            bestRow.LocalPosition = new Vector2(0, titled ? -130 : -110);
             var bestLabel = Ui.Text(p, bestRow, bestField, 44f, 420, 70, Theme.Pink, TextAlign.Right);
             bestLabel.LocalPosition = new Vector2(-90, 0);
             best = bestRow.Add(new TextLabel(spec.BestName, 220, 80, 56f) { Owner = owner, Align = TextAlign.Left, LocalPosition = new Vector2(240, 0) });
         }
 
         var main = WideButton(p.Screen, card, spec.Main, accent, owner);
+        if (spec.MainCaptionField is { } mainField)
+        {
+            // The mark moves to the left end to make room for the words.
+            foreach (Element part in main.Children)
+            {
+                part.LocalPosition += new Vector2(-210, 0);
+            }
+            Ui.Text(p, main, mainField, 50f, 400, 90, Theme.Text).LocalPosition = new Vector2(40, 0);
+        }
         SmallButtons(p.Screen, card, owner, spec.Small.ToArray());
 
         // Behind the card, like the stage's burst.
         var (burstHolder, burst) = BurstBehind(p.Screen, end, card, new Vector2(0, middleY), owner);
-        return new ResultCard(end, card, value, banner, bannerText, stars, best, main, burstHolder, burst);
+        return new ResultCard(end, card, value, banner, bannerText, stars, best, main, burstHolder, burst) { Side = side };
     }
 
     /// <summary>The record banner: a gold ribbon with folded ends; its text pulses while it is up.</summary>

@@ -19,6 +19,9 @@ public sealed record TutorialSpec(GameKind Game, PanelAction Back, PanelAction S
     /// <summary>The chip shows the endless mark instead of the game's mark.</summary>
     public bool Endless { get; init; }
 
+    /// <summary>The text-table field of the start button's caption.</summary>
+    public string StartField { get; init; } = "langStart";
+
     /// <summary>Text field of a line under the rules that names the game's keys; null for none.</summary>
     public string? KeysField { get; init; }
 }
@@ -68,7 +71,7 @@ public static class TutorialPanels
             line.LocalPosition = new Vector2(0, -555);
         }
 
-        var start = Ui.TextButton(p, p.Content, "StartButton", "langStart", spec.Start.Handler, spec.Start.Run,
+        var start = Ui.TextButton(p, p.Content, "StartButton", spec.StartField, spec.Start.Handler, spec.Start.Run,
             640, 150, Theme.Darker(accent, 0.9f), 60f);
         start.LocalPosition = new Vector2(0, -700);
         start.Corner = 75f;

@@ -1,0 +1,149 @@
+using System.Globalization;
+using Quorvo.Core;
+using Quorvo.Platform;
+
+namespace Quorvo.Games.ClassicMatch;
+
+/// <summary>
+/// What the game screen adds around the pairs game: the running clock and the count of turns
+/// above the board, and play by keys: the arrows move a cursor over the cards, Enter or Space
+/// turns the card under it, Enter plays again once the game is over.
+/// </summary>
+public sealed class ClassicMatchControls : Component
+{
+    private readonly ClassicMatchGame _game;
+    private readonly ClassicMatchCell[] _cells;
+    private readonly TextLabel _clock;
+    private readonly TextLabel _turns;
+    private readonly Action _playAgain;
+    private readonly ClassicMatchCursor _cursor;
+    private int _shownSeconds = -1;
+    private int _shownTurns = -1;
+    private int _focus;
+    private bool _cursorOn;
+
+    private readonly Element _playAgainButton;
+
+    public ClassicMatchControls(ClassicMatchGame game, ClassicMatchCell[] cells, TextLabel clock, TextLabel turns, ClassicMatchCursor cursor, Element playAgainButton, Action playAgain)
+    {
+        _playAgainButton = playAgainButton;
+        _cursor = cursor;
+        _game = game;
+        _cells = cells;
+        _clock = clock;
+        _turns = turns;
+        _playAgain = playAgain;
+    }
+
+    /// <summary>The card under the key cursor, from 0.</summary>
+    public int Focus => _focus;
+
+    /// <summary>Whether the cursor is drawn: from the first key that moves or turns a card.</summary>
+    public bool CursorShown => _cursorOn;
+
+    public override void OnFirstFrame() => _cursor.Fit(ClassicMatchGame.DimensionesCelda(_game.mode));
+
+    public override void OnFrame()
+    {
+        ShowStatus();
+        if (_game.endGamePanel.IsShown)
+        {
+            _cursor.Ring.Hide();
+            // Enter plays again, unless the player has put the focus on another of the panel's buttons.
+            FocusNavigator focus = Engine.Focus;
+            bool elsewhere = focus.IsVisible && focus.Current is { } current && !ReferenceEquals(current, _playAgainButton);
+            if (!elsewhere && Engine.TakeKey(Key.Enter))
+            {
+                _playAgain();
+            }
+            return;
+        }
+        Keys();
+    }
+
+    private void Keys()
+    {
+        int cells = ClassicMatchGame.NumeroCeldas(_game.mode);
+        int columns = ClassicMatchGame.Columnas(_game.mode);
+        int to = _focus;
+        if (Engine.TakeKey(Key.Left))
+        {
+            to = _focus % columns > 0 ? _focus - 1 : _focus;
+        }
+        else if (Engine.TakeKey(Key.Right))
+        {
+            to = _focus % columns < columns - 1 && _focus + 1 < cells ? _focus + 1 : _focus;
+        }
+        else if (Engine.TakeKey(Key.Up))
+        {
+            to = _focus - columns >= 0 ? _focus - columns : _focus;
+        }
+        else if (Engine.TakeKey(Key.Down))
+        {
+            to = _focus + columns < cells ? _focus + columns : _focus;
+        }
+        else if (Engine.TakeKey(Key.Enter) | Engine.TakeKey(Key.Space))
+        {
+            // The first key only brings the cursor up, so a player sees where it is before turning anything.
+            if (_cursorOn)
+            {
+                _cells[_focus].ShowImage(_focus + 1);
+            }
+            to = -1;
+        }
+        else
+        {
+            return;
+        }
+        if (!_cursorOn)
+        {
+            _cursorOn = true;
+            to = _focus;
+        }
+        if (to >= 0)
+        {
+            MoveTo(to);
+        }
+    }
+
+    private void MoveTo(int card)
+    {
+        _focus = card;
+        // Card places come from the grid's layout, brought up to date first.
+        Engine.ArrangeAll();
+        _cursor.MoveTo(_game.cmObjects[card]);
+    }
+
+    /// <summary>The clock runs from the first frame to the last pair; labels change only when their value does.</summary>
+    private void ShowStatus()
+    {
+        double elapsed = _game.Finished ? _game.timeToFinish : Time - _game.startingTime;
+        int seconds = (int)Math.Max(0, elapsed);
+        if (seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            _clock.Text = Clock(seconds);
+        }
+        if (_game.turns != _shownTurns)
+        {
+            _shownTurns = _game.turns;
+            _turns.Text = Count(_game.turns);
+        }
+    }
+
+    private static readonly string[] ClockTexts = new string[60 * 60];
+    private static readonly string[] CountTexts = new string[1000];
+
+    /// <summary>m:ss, made once per second shown and then kept.</summary>
+    public static string Clock(int seconds)
+    {
+        if (seconds >= ClockTexts.Length)
+        {
+            return (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+        }
+        return ClockTexts[seconds] ??= (seconds / 60).ToString(CultureInfo.InvariantCulture) + ":" + (seconds % 60).ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    private static string Count(int n) =>
+        n < CountTexts.Length ? CountTexts[n] ??= n.ToString(CultureInfo.InvariantCulture) : n.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,36 @@
+using Quorvo.Screens;
+
+namespace Quorvo.Games.UltimateChallenge;
+
+/// <summary>The words of the three Ultimate Challenge screens, in English and Spanish.</summary>
+public static class UltimateChallengeTexts
+{
+    private const string Title = "QUORVO";
+    private const string SectionEn = "ULTIMATE CHALLENGE";
+    private const string SectionEs = "DESAFÍO DEFINITIVO";
+
+    public static readonly TextTable Pages = new TextTable("UltimateChallengeLanguage")
+        .Add("langTitle", Title, Title)
+        .Add("langSection", SectionEn, SectionEs);
+
+    public static readonly TextTable Tutorial = new TextTable("UltimateChallengeTutorialLanguage")
+        .Add("langTitle", Title, Title)
+        .Add("langSection", SectionEn, SectionEs)
+        .Add("langDifficulty", "Difficulty", "Dificultad")
+        .Add("langTutorial", UltimateChallengeRules.English, UltimateChallengeRules.Spanish)
+        .Add("langStart", "START", "JUGAR");
+
+    public static readonly TextTable Game = new TextTable("UltimateChallengeGameLanguage")
+        .Add("langTitle", Title, Title)
+        .Add("langSection", SectionEn, SectionEs)
+        .Add("langGetReady", "GET READY", "PREPÁRATE")
+        .Add("langCheck", "CHECK", "COMPROBAR")
+        .Add("langFailedLevelLabel", "LEVEL", "NIVEL")
+        .Add("langFailed", "FAILED", "INCORRECTO")
+        .Add("langFailedAccuracy", "Accuracy", "Precisión")
+        .Add("langFailedBest", "Best", "Mejor")
+        .Add("langCompletedLevelLabel", "LEVEL", "NIVEL")
+        .Add("langCompleted", "COMPLETED", "COMPLETADO")
+        .Add("langCompletedAccuracy", "Accuracy", "Precisión")
+        .Add("langCompletedBest", "Best", "Mejor");
+}
