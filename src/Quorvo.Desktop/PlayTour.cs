@@ -1,4 +1,5 @@
 using Quorvo.Core;
+using Quorvo.Games.ClassicMatch;
 using Quorvo.Games.DominoBlocks;
 using Quorvo.Games.DotMatrix;
 using Quorvo.Games.GridPatterns;
@@ -93,7 +94,80 @@ public static class PlayTour
         }
         written += KeyboardFocus(engine, capture, lang);
         written += UltimateChallenge(engine, capture, lang);
+        written += ColorsAndSoundsTour.Run(engine, capture, lang);
+        written += ClassicMatch(engine, capture, lang);
         return written;
+    }
+
+    /// <summary>
+    /// Classic Match: every mode mid-game with pairs found and a card turned up (the key cursor on
+    /// one of them), then a finished game with a record and a slower one without. The layout is
+    /// read only to know where to tap.
+    /// </summary>
+    private static int ClassicMatch(Engine engine, Action<string> capture, string lang)
+    {
+        GameManager g = GameManager.instance;
+        SaveManager.instance.activeSave.showTutorials = false;
+        int written = 0;
+        for (int mode = 1; mode <= 4; mode++)
+        {
+            StartClassicMatch(engine, mode);
+            int cards = ClassicMatchGame.NumeroCeldas(mode);
+            // Two pairs found, then one card up and a second turning.
+            FindPairs(engine, g, 2);
+            int first = Enumerable.Range(0, cards).First(i => !g.cmUser[i]);
+            int other = Enumerable.Range(0, cards).First(i => !g.cmUser[i] && g.cmPattern[i] != g.cmPattern[first]);
+            Tap(engine, $"cmObjects[{first}]");
+            Seconds(engine, 0.4f);
+            Tap(engine, $"cmObjects[{other}]");
+            Seconds(engine, 0.22f);
+            if (mode == 1)
+            {
+                Key(engine, Platform.Key.Right);
+            }
+            capture($"ClassicMatchGame-mode{mode}_{lang}");
+            written++;
+        }
+
+        // A whole 12-card game: the first of its mode is a record.
+        StartClassicMatch(engine, 3);
+        FindPairs(engine, g, 6);
+        Seconds(engine, 0.6f);
+        Require(ScenarioRunner.FindElement(engine, "endNewRecord") is { IsShown: true }, "the record banner");
+        capture($"ClassicMatchGame-record_{lang}");
+        written++;
+
+        // And a slower one, under the record just set.
+        StartClassicMatch(engine, 3);
+        Seconds(engine, 12f);
+        FindPairs(engine, g, 6);
+        Seconds(engine, 0.6f);
+        Require(ScenarioRunner.FindElement(engine, "endNewRecord") is { IsShown: false }, "no record banner");
+        capture($"ClassicMatchGame-end_{lang}");
+        written++;
+        return written;
+    }
+
+    private static void StartClassicMatch(Engine engine, int mode)
+    {
+        GameManager.instance.cmSetupGame = mode;
+        Load(engine, "ClassicMatchGame");
+        Seconds(engine, 0.3f);
+    }
+
+    /// <summary>Turns up the next <paramref name="pairs"/> pairs still hidden, one turn each.</summary>
+    private static void FindPairs(Engine engine, GameManager g, int pairs)
+    {
+        int cards = ClassicMatchGame.NumeroCeldas(GameManager.instance.cmSetupGame);
+        for (int found = 0; found < pairs; found++)
+        {
+            int a = Enumerable.Range(0, cards).First(i => !g.cmUser[i]);
+            int b = Enumerable.Range(0, cards).First(i => i != a && g.cmPattern[i] == g.cmPattern[a]);
+            Tap(engine, $"cmObjects[{a}]");
+            Seconds(engine, 0.4f);
+            Tap(engine, $"cmObjects[{b}]");
+            Seconds(engine, 0.6f);
+        }
     }
 
     /// <summary>
@@ -307,7 +381,7 @@ public static class PlayTour
         Load(engine, game.Description.Name + "Game");
     }
 
-    private static void Load(Engine engine, string screen)
+    internal static void Load(Engine engine, string screen)
     {
         engine.LoadScreen(screen);
         engine.Step(ScreenshotTour.FrameTime);
@@ -374,13 +448,13 @@ public static class PlayTour
         return n;
     }
 
-    private static void Tap(Engine engine, string element)
+    internal static void Tap(Engine engine, string element)
     {
         ScenarioRunner.Tap(engine, element);
         engine.Step(ScreenshotTour.FrameTime);
     }
 
-    private static void Seconds(Engine engine, float seconds)
+    internal static void Seconds(Engine engine, float seconds)
     {
         for (float t = 0; t < seconds; t += ScreenshotTour.FrameTime)
         {
@@ -388,7 +462,7 @@ public static class PlayTour
         }
     }
 
-    private static void Require(bool condition, string what)
+    internal static void Require(bool condition, string what)
     {
         if (!condition)
         {

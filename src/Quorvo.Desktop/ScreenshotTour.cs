@@ -84,6 +84,16 @@ public static class ScreenshotTour
             failures++;
             log.Log($"The Ultimate Challenge contact sheet failed: {ex}");
         }
+        try
+        {
+            MatchPicturesSheet.Write(Path.Combine(dir, "ClassicMatch-pictures.png"));
+            written++;
+        }
+        catch (Exception ex)
+        {
+            failures++;
+            log.Log($"The Classic Match contact sheet failed: {ex}");
+        }
         log.Log($"Wrote {written} screenshots to {dir}");
         return failures == 0 && written > 0 ? 0 : 1;
     }

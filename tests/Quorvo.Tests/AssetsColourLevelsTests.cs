@@ -112,7 +112,7 @@ public class AssetsColourLevelsTests
         for (int code = 1; code <= 16; code++)
         {
             ImageResult image = ImageResult.FromMemory(CommittedAssets.Read($"Elements/ShapesAndColors/item{code}.png"), ColorComponents.RedGreenBlueAlpha);
-            Assert.Equal((160, 160), (image.Width, image.Height));
+            Assert.Equal((Quorvo.AssetGen.Levels.ShapeElements.Side, Quorvo.AssetGen.Levels.ShapeElements.Side), (image.Width, image.Height));
             Assert.Equal(0, image.Data[3]); // clear around the shape
             masks[code - 1] = string.Concat(Enumerable.Range(0, image.Width * image.Height).Select(i => image.Data[i * 4 + 3] > 127 ? '1' : '0'));
             // The commonest opaque colour is the element's body.
@@ -127,6 +127,8 @@ public class AssetsColourLevelsTests
             int colour = (code - 1) / 4, shape = (code - 1) % 4;
             Assert.Equal(masks[shape], masks[code - 1]);
             Assert.Equal(inks[colour * 4], inks[code - 1]);
+            // The palette's colour buttons show the same colour as the pictures.
+            Assert.Equal(Quorvo.Games.ShapesAndColors.ShapesAndColorsScreens.Display[colour].ToBytes(), inks[code - 1]);
         }
         Assert.Equal(4, masks.Distinct().Count());
         Assert.Equal(4, inks.Distinct().Count());

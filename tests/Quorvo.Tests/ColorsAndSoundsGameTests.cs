@@ -269,6 +269,65 @@ public class ColorsAndSoundsGameTests
     }
 
     [Fact]
+    public void A_button_tapped_again_while_still_lit_stays_lit_for_a_whole_light_up_after_the_second_tap()
+    {
+        using var p = new SequencePlayer(frame: 1f / 400f);
+        p.Open(4);
+        // A sequence that starts with the same button twice.
+        p.D.Random.EnqueueInts(2, 2);
+        p.Start();
+        p.PlayUpTo(2);
+        int[] signals = p.WaitForTurn();
+        Assert.Equal([2, 2], signals);
+        Element holder = p.D.Find(p.LitName(signals[0]));
+
+        p.TapButton(signals[0]);
+        p.D.Wait(0.2);
+        p.TapButton(signals[0]);
+        double second = p.Now;
+        p.D.WaitUntil(() => !holder.IsShown, 2);
+
+        // Each light-up runs on its own, but the older one no longer hides the newer one early.
+        Assert.InRange(p.Now - second, 0.39 - 0.005, 0.39 + 0.005);
+    }
+
+    [Fact]
+    public void A_second_record_on_the_same_screen_pulses_its_banner_as_the_first_did()
+    {
+        using var p = new SequencePlayer(frame: 1f / 200f);
+        p.Open(3);
+        p.Start();
+        p.WaitForTurn();
+        p.TapButton(p.G.csPattern[0]);
+        p.WaitForTurn();
+        p.TapButton(p.WrongButton());
+        p.D.Wait(1);
+        p.Start();
+        p.PlayUpTo(3);
+        // Off the first pulse's beat, so two pulses would not step in the same frames.
+        p.D.Frames(1);
+        p.TapButton(p.WrongButton());
+        Assert.Equal(3, p.Saved("csBestScore3"));
+        p.D.Wait(0.5);
+
+        // One pulse: the size only ever steps up by one or wraps from 70 to 41; two pulses at once would make it jump between their sizes.
+        var banner = (TextLabel)p.D.Find("endNewRecordText");
+        var changes = new List<float>();
+        float last = banner.FontSize;
+        for (int i = 0; i < 120; i++)
+        {
+            p.D.Frames(1);
+            if (banner.FontSize != last)
+            {
+                changes.Add(banner.FontSize - last);
+                last = banner.FontSize;
+            }
+        }
+        Assert.All(changes, c => Assert.True(c is 1f or -29f, $"the banner's size changed by {c}"));
+        Assert.InRange(changes.Count, 28, 32);
+    }
+
+    [Fact]
     public void Level_one_hundred_repeated_in_full_is_a_won_game_saved_like_any_other_end()
     {
         using var p = new SequencePlayer(s => s.csBestScore3 = 6000);
@@ -325,6 +384,17 @@ public class ColorsAndSoundsGameTests
         Assert.False(p.D.IsShown("endGamePanel"));
         Assert.True(p.G.csPlaying);
         Assert.Equal(0, p.G.csScore);
+
+        // With the focus moved to the end panel's menu button, Enter presses that button instead.
+        p.WaitForTurn();
+        p.D.Key(Key.Digit1 + (p.WrongButton() - 1));
+        for (int tabs = 0; tabs < 8 && p.D.Engine.Focus.Current?.Name != "endMenu"; tabs++)
+        {
+            p.D.Key(Key.Tab);
+        }
+        Assert.Equal("endMenu", p.D.Engine.Focus.Current?.Name);
+        p.D.Key(Key.Enter);
+        p.D.WaitForScreen("ColorsAndSounds");
     }
 
     [Fact]

@@ -1623,5 +1623,281 @@ public static class PictureMotifs
             .BBBBaBBBN
             .BBBBBBBB.
             """),
+        new("tropical fish", """
+            .C........
+            C...YY....
+            ...OOOYY..
+            .OOaOOaO.Y
+            OKOaOOaOYY
+            OOOaOOaOYY
+            .OOaOOaO.Y
+            ...OOOYY..
+            ....YY....
+            .C........
+            """),
+        new("sushi", """
+            ..........
+            ..........
+            ..OOOKOOO.
+            .OaOOKOaOO
+            .aaaaKaaaa
+            .aaaaKaaaa
+            ..aaaKaaa.
+            ..........
+            ..GGGGGGG.
+            ..........
+            """),
+        new("teapot", """
+            ....YY....
+            ...BBBB...
+            ..BBBBBB..
+            B.BBaBBBBB
+            BBBaaaBB.B
+            .BBBaBBB.B
+            ..BBBBBBBB
+            ..BBBBBB..
+            ...BBBB...
+            ..........
+            """, Recolour: true),
+        new("hot dog", """
+            ..........
+            ..........
+            ..nnnnnn..
+            .nnnnnnnn.
+            RGRRGRRGRR
+            RYYRRYYRRR
+            RRRRRRRRRR
+            .nnnnnnnn.
+            ..nnnnnn..
+            ..........
+            """),
+        new("fruit bowl", """
+            ..G...N...
+            .RRR..PP..
+            RRRROOPPP.
+            RRROOOOPP.
+            YYYYOOOYYY
+            BBBBBBBBBB
+            .BBBBBBBB.
+            ..BBBBBB..
+            ...bbbb...
+            ..........
+            """),
+        new("tiger", """
+            OO......OO
+            OOOKOOKOOO
+            OKOOKKOOKO
+            OOaKOOKaOO
+            KOOOOOOOOK
+            OOaappaaOO
+            KOaaKKaaOK
+            .OOaaaaOO.
+            ..OOOOOO..
+            ..........
+            """, Mirror: false),
+        new("koala", """
+            AAA....AAA
+            AaaA..AaaA
+            AaaAAAAaaA
+            .AAAAAAAA.
+            .AKAAAAKA.
+            .AAAKKAAA.
+            .AAAKKAAA.
+            ..AAaaAA..
+            ...AAAA...
+            ..........
+            """, Mirror: false),
+        new("bunny", """
+            ..aa..aa..
+            ..pa..ap..
+            ..pa..ap..
+            ..aaaaaa..
+            .aaaaaaaa.
+            .aKaaaaKa.
+            .aaappaaa.
+            .paaKKaap.
+            ..aaaaaa..
+            ..........
+            """, Mirror: false),
+        new("hen", """
+            ..R.R.....
+            ..RRR.....
+            ..aaaa...a
+            YaKaaa..aa
+            ..Raaaaaaa
+            ...aaaNNa.
+            ....aaaaa.
+            .....O.O..
+            ....OO.OO.
+            gggggggggg
+            """),
+        new("helicopter", """
+            KKKKKKKKK.
+            ....K.....
+            ..BBBBB...
+            .BCCBBBBBB
+            BBCCBBBB.R
+            .BBBBBB...
+            ...K..K...
+            .KKKKKKK..
+            ..........
+            ..........
+            """, Recolour: true),
+        new("submarine", """
+            ..........
+            ....K.....
+            ....KK....
+            ...YYYY...
+            .YYYYYYYY.
+            YCYYCYYCYY
+            .YYYYYYYY.
+            ..........
+            .B..B..B..
+            BBBBBBBBBB
+            """),
+        new("astronaut", """
+            ...aaaa...
+            ..aaaaaa..
+            .aaCCCCaa.
+            .aCYCCCCa.
+            .aaCCCCaa.
+            AaaaaaaaaA
+            AaRaaBaaaA
+            .aaaaaaaa.
+            ..aa..aa..
+            ..KK..KK..
+            """),
+        new("cottage", """
+            YY........
+            YY........
+            ....RR....
+            ...RRRR...
+            ..RRRRRR..
+            .RRRRRRRR.
+            ..nBnnBn..
+            ..nnnNnn..
+            pGGnnNnnGp
+            gggggggggg
+            """),
+        new("sandcastle", """
+            ....KR....
+            ....KRR...
+            ....K.....
+            ...nnnn...
+            n.nnNNnn.n
+            nnnnNNnnnn
+            nNnnnnnnNn
+            nnnnnnnnnn
+            CCCCCCCCCC
+            BBBBBBBBBB
+            """),
+        new("windmill", """
+            aa.....aa.
+            .aa...aa..
+            ..aa.aa...
+            ...aRa....
+            ..aanaa...
+            .aannnaa..
+            aa.nnn.aa.
+            ...nBn....
+            ..nnBnn...
+            GGGGGGGGGG
+            """, Mirror: false),
+        new("gumball machine", """
+            ...RRRR...
+            ..aYBGPa..
+            .aBGPYBGa.
+            .aPYBGPYa.
+            .aGPYBGPa.
+            ..aYBGPa..
+            ...RRRR...
+            ..RRKARR..
+            ..RRRRRR..
+            .RRRRRRRR.
+            """, Mirror: false),
+        new("milkshake", """
+            ......M...
+            ...R.M....
+            ..aaaMaa..
+            .aaaaaaaa.
+            .pppppppp.
+            ..pppppp..
+            ..pppppp..
+            ...pppp...
+            ....aa....
+            ...aaaa...
+            """),
+        new("knight's helmet", """
+            ....RR....
+            ...RR.....
+            ..AAAAAA..
+            .AAAAAAAA.
+            .AKKKKKKA.
+            .AAaAAaAA.
+            .AAAAAAAA.
+            ..AAAAAA..
+            .YYYYYYYY.
+            YYYYYYYYYY
+            """),
+        new("jellyfish", """
+            ...VVVV...
+            .VVVVVVVV.
+            VVpVVVVpVV
+            VVVVVVVVVV
+            .M.M..M.M.
+            .M..M.M..M
+            M..M..M.M.
+            .M.M.M..M.
+            .M..M.M.M.
+            ..........
+            """, Mirror: false, Recolour: true),
+        new("circus tent", """
+            ....YY....
+            ....K.....
+            ....RR....
+            ...RaaR...
+            ..RaRRaR..
+            .RaRaaRaR.
+            RaRaRRaRaR
+            BYBYBYBYBY
+            aRaRKKaRaR
+            aRaRKKaRaR
+            """, Mirror: false),
+        new("traffic light", """
+            ...KKKK...
+            ...KRRK...
+            ...KRRK...
+            ...KYYK...
+            ...KYYK...
+            ...KGGK...
+            ...KGGK...
+            ...KKKK...
+            ....AA....
+            ....AA....
+            """, Mirror: false),
+        new("sunflower", """
+            ..Y.YY.Y..
+            .YYYYYYYY.
+            YYNNNNNNYY
+            .YNnNNnNY.
+            YYNNNNNNYY
+            .YYYYYYYY.
+            ..Y.GG.Y..
+            ..ggGG....
+            ....GGgg..
+            ....GG....
+            """),
+        new("diamond ring", """
+            ...a.a....
+            ...CCC....
+            ..CBCBC...
+            ...CBC....
+            ..DDDDD...
+            .DD...DD..
+            DD.....DD.
+            DD.....DD.
+            .DD...DD..
+            ..DDDDD...
+            """, Mirror: false),
     ];
 }

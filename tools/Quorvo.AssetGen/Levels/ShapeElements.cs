@@ -11,7 +11,7 @@ namespace Quorvo.AssetGen.Levels;
 /// </summary>
 public static class ShapeElements
 {
-    public const int Side = 160;
+    public const int Side = 256;
 
     private const int Samples = 4;
 

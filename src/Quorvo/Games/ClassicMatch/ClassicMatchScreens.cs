@@ -32,7 +32,7 @@ public static class ClassicMatchScreens
     // ---- menu ---------------------------------------------------------------------------------------
 
     private const float TileWidth = 456f;
-    private const float TileHeight = 500f;
+    private const float TileHeight = 560f;
 
     private static void BuildMenu(ScreenContext s)
     {
@@ -40,32 +40,32 @@ public static class ClassicMatchScreens
         ScreenParts p = Ui.Begin(s, nav, ClassicMatchTexts.Menu);
         Chrome.Header(p, nameof(nav.ClassicMatchBackToMainMenu), nav.ClassicMatchBackToMainMenu, Accent);
         var menu = s.Add(new ClassicMatchMenu());
-        Ui.Text(p, p.Content, "langChoose", Theme.BodySize, 960, 70, Theme.Pink).LocalPosition = new Vector2(0, 610);
+        Ui.Text(p, p.Content, "langChoose", Theme.BodySize, 960, 70, Theme.Pink).LocalPosition = new Vector2(0, 620);
 
         string cards = ClassicMatchTexts.Menu.For("langCards", Language);
         for (int i = 0; i < 4; i++)
         {
             int mode = i + 1;
             var tile = Ui.Panel(p.Content, "Mode" + mode, TileWidth, TileHeight, Theme.PanelHigh, 44f);
-            tile.LocalPosition = new Vector2(i % 2 == 0 ? -240 : 240, i < 2 ? 300 : -230);
+            tile.LocalPosition = new Vector2(i % 2 == 0 ? -240 : 240, i < 2 ? 270 : -320);
             s.Bind(tile, $"ClassicMatchTutorial({mode})", () => nav.ClassicMatchTutorial(mode));
             if (i == 0)
             {
                 Ui.MainAction(tile);
             }
-            MiniBoard(tile, "ModeBoard", mode, 180f).LocalPosition = new Vector2(0, 120);
+            MiniBoard(tile, "ModeBoard", mode, 200f).LocalPosition = new Vector2(0, 135);
             string count = ClassicMatchGame.NumeroCeldas(mode).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Ui.Label(tile, "ModeCards", count + " " + cards, 60f, 420, 80, Theme.Text).LocalPosition = new Vector2(0, -30);
+            Ui.Label(tile, "ModeCards", count + " " + cards, 62f, 420, 80, Theme.Text).LocalPosition = new Vector2(0, -30);
             string kind = ClassicMatchTexts.Menu.For(ClassicMatchGame.UsaDomino(mode) ? "langDominoes" : "langPictures", Language);
-            Ui.Label(tile, "ModeKind", kind, 42f, 420, 60, Theme.Lighter(Accent, 0.35f)).LocalPosition = new Vector2(0, -100);
-            var best = Ui.Panel(tile, "ModeBest", 360, 76, Theme.PanelLow, 38f);
-            best.LocalPosition = new Vector2(0, -180);
+            Ui.Label(tile, "ModeKind", kind, 44f, 420, 60, Theme.Lighter(Accent, 0.35f)).LocalPosition = new Vector2(0, -102);
+            var best = Ui.Panel(tile, "ModeBest", 380, 84, Theme.PanelLow, 42f);
+            best.LocalPosition = new Vector2(0, -200);
             ClockMark(best, "ModeBestMark", 44f).LocalPosition = new Vector2(-130, 0);
             menu.bestTimes[i] = Ui.Label(best, "bestTime" + mode, "", 40f, 240, 60, Theme.Text);
             menu.bestTimes[i].LocalPosition = new Vector2(30, 0);
         }
 
-        Ui.Emblem(p.Content, "Emblem", GameKind.ClassicMatch, 120f).LocalPosition = new Vector2(0, -690);
+        Ui.Emblem(p.Content, "Emblem", GameKind.ClassicMatch, 110f).LocalPosition = new Vector2(0, -730);
     }
 
     /// <summary>
@@ -160,8 +160,9 @@ public static class ClassicMatchScreens
                 }
             }
         }, new[] { "1", "2", "3" });
-        // The finger on the card being turned in the middle step.
-        TutorialPanels.Touch(strip, new Vector2(-(columns - 1) / 2f * cell.X + 14, -10 + (rows - 1) / 2f * cell.Y - 14));
+        // The finger at the corner of the card turned in the middle step, leaving its picture in sight.
+        var turned = new Vector2(-(columns - 1) / 2f * cell.X, -10 + (rows - 1) / 2f * cell.Y);
+        TutorialPanels.Touch(strip, turned + new Vector2(card.X * 0.85f, -card.Y * 0.8f));
     }
 
     // ---- the game -----------------------------------------------------------------------------------

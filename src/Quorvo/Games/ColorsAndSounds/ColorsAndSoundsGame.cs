@@ -207,7 +207,10 @@ public abstract class ColorsAndSoundsGame : Component
         }
     }
 
-    /// <summary>Digit keys tap the buttons in field order; Enter or Space start a game when the start or play-again button is up.</summary>
+    /// <summary>
+    /// Digit keys tap the buttons in field order; Enter or Space start a game when the start or
+    /// play-again button is up, unless the player has moved the keyboard focus to another button.
+    /// </summary>
     private void ReadKeys()
     {
         Engine e = Engine;
@@ -218,8 +221,16 @@ public abstract class ColorsAndSoundsGame : Component
                 ButtonTap(n);
             }
         }
-        bool canStart = !Game.csPlaying && (startButton.IsShown || endGamePanel.IsShown);
-        if (canStart && (e.TakeKey(Key.Enter) | e.TakeKey(Key.Space)))
+        if (Game.csPlaying || !(startButton.IsShown || endGamePanel.IsShown))
+        {
+            return;
+        }
+        Element? focused = e.Focus.IsVisible ? e.Focus.Current : null;
+        if (focused is not null && focused.Button?.HandlerName != nameof(IniciarJuego))
+        {
+            return;
+        }
+        if (e.TakeKey(Key.Enter) | e.TakeKey(Key.Space))
         {
             IniciarJuego();
         }
@@ -351,7 +362,7 @@ public abstract class ColorsAndSoundsGame : Component
         yield return Wait.Seconds(RecordDelay);
         Sounds.sonidoCompletado.Play();
         starParticles.Play();
-        // One pulse at a time: a second record on this screen must not double its speed.
+        // One pulse at a time: two on the one banner would make its size jump between theirs.
         _pulse?.Stop();
         _pulse = StartSequence(NuevoRecord());
     }

@@ -119,8 +119,8 @@ public static class ColorsAndSoundsScreens
 
             var name = Ui.Text(p, tile, $"lang{buttons}Colors", 68f, 520, 90, Theme.Text, TextAlign.Left);
             name.LocalPosition = new Vector2(150, 62);
-            menu.bestScores[i] = FigureRow(tile, "VariantBest", bestCaption, -26, 38f, Theme.Pink, Theme.Text);
-            menu.highestLevels[i] = FigureRow(tile, "VariantLevel", levelCaption, -90, 34f, Theme.TextMuted, Theme.TextMuted);
+            menu.bestScores[i] = FigureRow(tile, "BestScore" + buttons, bestCaption, -26, 38f, Theme.Pink, Theme.Text);
+            menu.highestLevels[i] = FigureRow(tile, "HighestLevel" + buttons, levelCaption, -90, 34f, Theme.TextMuted, Theme.TextMuted);
         }
 
         Ui.Emblem(p.Content, "Emblem", Kind, 120f).LocalPosition = new Vector2(0, -690);
@@ -129,9 +129,9 @@ public static class ColorsAndSoundsScreens
     /// <summary>A caption and its figure on one line of a menu tile; returns the figure's label.</summary>
     private static TextLabel FigureRow(Element tile, string name, string caption, float y, float size, ColorF captionColor, ColorF figureColor)
     {
-        var row = tile.Add(new Element(name, 520, 60) { LocalPosition = new Vector2(150, y) });
+        var row = tile.Add(new Element(name + "Row", 520, 60) { LocalPosition = new Vector2(150, y) });
         Ui.Label(row, name + "Caption", caption, size, 380, 56, captionColor, TextAlign.Left).LocalPosition = new Vector2(-70, 0);
-        var figure = Ui.Label(row, name + "Figure", "0", size + 6f, 140, 56, figureColor, TextAlign.Right);
+        var figure = Ui.Label(row, name, "0", size + 6f, 140, 56, figureColor, TextAlign.Right);
         figure.LocalPosition = new Vector2(190, 0);
         return figure;
     }
@@ -240,15 +240,15 @@ public static class ColorsAndSoundsScreens
     {
         var chip = Ui.Panel(panel, name, 466, 110, Theme.Panel, 55f);
         chip.LocalPosition = new Vector2(x, 0);
-        chip.Add(new ImageElement(name + "Mark", 34, 34, markColor) { Shape = mark, LocalPosition = new Vector2(-196, 0) });
-        var caption = Ui.Text(p, chip, captionField, 36f, 250, 56, Theme.Pink, TextAlign.Left);
-        caption.LocalPosition = new Vector2(-40, 0);
-        return chip.Add(new TextLabel(valueName, 130, 80, 54f)
+        chip.Add(new ImageElement(name + "Mark", 30, 30, markColor) { Shape = mark, LocalPosition = new Vector2(-200, 0) });
+        var caption = Ui.Text(p, chip, captionField, 34f, 270, 56, Theme.Pink, TextAlign.Left);
+        caption.LocalPosition = new Vector2(-22, 0);
+        return chip.Add(new TextLabel(valueName, 110, 80, 54f)
         {
             Owner = owner,
             Color = valueColor,
             Align = TextAlign.Right,
-            LocalPosition = new Vector2(158, 0),
+            LocalPosition = new Vector2(168, 0),
         });
     }
 
@@ -320,7 +320,7 @@ public static class ColorsAndSoundsScreens
         // The key of each button, small, near the hub.
         for (int i = 0; i < buttons; i++)
         {
-            (float x, float y) = W.Polar(W.CentreAngle(buttons, i), W.InnerRadius + 46f);
+            (float x, float y) = W.Polar(W.CentreAngle(buttons, i), W.KeyRadius);
             var badge = device.Add(new ImageElement("KeyBadge" + (i + 1), 50, 50, new ColorF(0f, 0f, 0f, 0.28f)) { Shape = Shape.Circle, LocalPosition = new Vector2(x, y) });
             Ui.Label(badge, "KeyLabel" + (i + 1), (i + 1).ToString(CultureInfo.InvariantCulture), 32f, 46, 44, ColorF.White.WithAlpha(0.82f));
         }

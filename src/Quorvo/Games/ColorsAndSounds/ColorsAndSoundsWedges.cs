@@ -58,8 +58,11 @@ internal static class ColorsAndSoundsWedges
     /// <summary>Picture resolution: the window shows the canvas at about half size, so a little over that keeps edges crisp.</summary>
     public const float PixelsPerUnit = 0.6f;
 
-    /// <summary>Distance of a button's mark from the centre.</summary>
-    public const float SymbolRadius = (InnerRadius + OuterRadius) / 2f + 6f;
+    /// <summary>Distance of a button's mark from the centre: beyond the middle of the ring, leaving room for the key near the hub.</summary>
+    public const float SymbolRadius = 340f;
+
+    /// <summary>Distance from the centre of the small key label on each button.</summary>
+    public const float KeyRadius = InnerRadius + 42f;
 
     /// <summary>Size of a button's mark (about its diameter).</summary>
     public const float SymbolSize = 96f;

@@ -88,7 +88,7 @@ public static class ShapesAndColorsScreens
         var shown = new[] { (0, 1), (4, 7), (5, 16), (6, 10) };
         var steps = new[] { shown, Array.Empty<(int, int)>(), new[] { (0, 1), (4, 7) } };
         TutorialPanels.ThreeSteps(strip, Theme.ShapesAndColors, (frame, i) => MiniBoard(frame, "TutorialCells", 3, 200f, steps[i]));
-        TutorialPanels.Touch(strip, new Vector2(320 + 67, -10 - 67));
+        TutorialPanels.Touch(strip, new Vector2(320 - 67, -10 - 67));
     }
 
     // ---- the board and its palette -------------------------------------------------------------

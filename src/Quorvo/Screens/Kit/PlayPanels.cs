@@ -440,9 +440,9 @@ public static class PlayPanels
             // The mark moves to the left end to make room for the words.
             foreach (Element part in main.Children)
             {
-                part.LocalPosition += new Vector2(-210, 0);
+                part.LocalPosition += new Vector2(-240, 0);
             }
-            Ui.Text(p, main, mainField, 50f, 400, 90, Theme.Text).LocalPosition = new Vector2(40, 0);
+            Ui.Text(p, main, mainField, 48f, 430, 90, Theme.Text).LocalPosition = new Vector2(45, 0);
         }
         SmallButtons(p.Screen, card, owner, spec.Small.ToArray());
 
