@@ -127,6 +127,8 @@ public class AssetsColourLevelsTests
             int colour = (code - 1) / 4, shape = (code - 1) % 4;
             Assert.Equal(masks[shape], masks[code - 1]);
             Assert.Equal(inks[colour * 4], inks[code - 1]);
+            // The palette's colour buttons show the same colour as the pictures.
+            Assert.Equal(Quorvo.Games.ShapesAndColors.ShapesAndColorsScreens.Display[colour].ToBytes(), inks[code - 1]);
         }
         Assert.Equal(4, masks.Distinct().Count());
         Assert.Equal(4, inks.Distinct().Count());
