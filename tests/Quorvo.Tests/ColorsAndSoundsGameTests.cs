@@ -495,3 +495,48 @@ public class ColorsAndSoundsDeviceTests
         Assert.DoesNotContain(p.D.Log.Lines, l => l.StartsWith("tap: ", StringComparison.Ordinal));
     }
 }
+
+/// <summary>Steady play of the sequence game allocates next to nothing per frame.</summary>
+public class ColorsAndSoundsSteadyPlayTests
+{
+    [Fact]
+    public void Showing_and_repeating_a_level_allocates_at_most_two_kilobytes_a_frame()
+    {
+        using var p = new SequencePlayer();
+        p.Open(5);
+        p.Start();
+        // Earlier levels warm every path up; level 6 is measured, its showing and its taps.
+        p.PlayUpTo(5);
+        foreach (int n in p.WaitForTurn())
+        {
+            p.TapButton(n);
+        }
+        p.D.Engine.RethrowErrors = false;
+        long worst = 0;
+        int allocating = 0;
+        int frames = 0;
+        int tapped = 0;
+        int wait = 0;
+        while (frames < 900 && p.G.csPlaying && p.G.csLevel <= 6)
+        {
+            if (p.PlayersTurn && wait-- <= 0 && tapped < p.G.csLevel)
+            {
+                var at = p.D.Find(p.ButtonName(p.G.csPattern[tapped++])).WorldPosition;
+                p.D.Engine.PointerDown(at);
+                p.D.Engine.PointerUp(at);
+                wait = 12;
+            }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            p.D.Engine.Step(HeadlessDriver.FrameTime);
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            worst = Math.Max(worst, used);
+            allocating += used > 0 ? 1 : 0;
+            frames++;
+        }
+        Assert.Equal(6, tapped);
+        Assert.Equal(7, p.G.csLevel);
+        Assert.True(worst <= 2048, $"a frame allocated {worst} bytes");
+        // What allocates happens at a new level and at each of its 12 light-ups (their three phases), not frame after frame.
+        Assert.True(allocating <= 4 * 12 + 4, $"{allocating} of {frames} frames allocate");
+    }
+}
