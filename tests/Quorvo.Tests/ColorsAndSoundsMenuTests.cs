@@ -60,6 +60,17 @@ public class ColorsAndSoundsMenuTests
     }
 
     [Fact]
+    public void A_game_screen_opened_directly_draws_only_its_own_buttons()
+    {
+        using var p = new SequencePlayer();
+        p.G.csSetupGame = 5;
+        p.D.Load("ColorsAndSoundsGame3");
+        p.D.Wait(0.3);
+        p.Start();
+        Assert.All(p.G.csPattern, n => Assert.InRange(n, 1, 3));
+    }
+
+    [Fact]
     public void The_screens_speak_spanish_when_the_saved_language_is_spanish()
     {
         using var p = new SequencePlayer(s => s.showTutorials = true, language: "es");
