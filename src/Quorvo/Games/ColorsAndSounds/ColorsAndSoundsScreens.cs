@@ -298,6 +298,13 @@ public static class ColorsAndSoundsScreens
             ImageElement off = Face(device, ColorsAndSoundsVariant.OffName(colour), buttons, i, lit: false, owner);
             p.Screen.Bind(off, $"{nameof(game.ButtonTap)}({n})", () => game.ButtonTap(n));
             p.Screen.Add(new ColorsAndSoundsDevice { imagenParaRecortar = off }, off);
+            // The picture's rectangle reaches over the hub and its neighbours: the focus rings the mark instead.
+            (float mx, float my) = W.SymbolCentre(buttons, i);
+            off.Button!.FocusFrame = device.Add(new ImageElement("FocusMark" + n, W.SymbolSize + 34, W.SymbolSize + 34, ColorF.Clear)
+            {
+                Shape = Shape.Circle,
+                LocalPosition = new Vector2(mx, my),
+            });
             game.imageOff[i] = off;
         }
         // The lit faces above every unlit one, so a glow spreads over the neighbours.
