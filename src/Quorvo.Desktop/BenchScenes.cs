@@ -18,6 +18,11 @@ public static class BenchScenes
             GameManager.instance.gpGridSize = 7;
             Load(e, "GridPatternsGame");
         }),
+        ("match54", e =>
+        {
+            GameManager.instance.cmSetupGame = 2;
+            Load(e, "ClassicMatchGame");
+        }),
     ];
 
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Scenes, s => s.Name);

@@ -28,6 +28,25 @@ public static class DataDirectory
     }
 
     /// <summary>
+    /// The per-user cache folder (XDG_CACHE_HOME, else ~/.cache; the local application data
+    /// folder elsewhere): for what the game can always make again, such as its start-up profile.
+    /// </summary>
+    public static string Cache(Func<string, string?> environment)
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), AppFolder, "Cache");
+        }
+        string? xdg = environment("XDG_CACHE_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, AppFolder);
+        }
+        string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".cache", AppFolder);
+    }
+
+    /// <summary>
     /// Makes the directory if it is missing. When it cannot be made (a file in the way, no
     /// permission) every mode plays on alike: the record stays in memory and nothing is saved,
     /// which is said once here.

@@ -231,6 +231,12 @@ public sealed unsafe class FontAtlas : IDisposable
             log.Log($"Font {path}: no atlas could be built");
             return null;
         }
+        // Text is drawn from the atlas alone; the glyphs' own bitmaps would only take memory.
+        for (int i = 0; i < cps.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
         // A strip below every glyph holds the white block, so it can never overlap one.
         int w = atlas.Width;
         int h = atlas.Height;

@@ -84,7 +84,7 @@ public sealed class Monkey
 
     private const int ActionsPerLanguage = 900;
 
-    // A screen left alone this long gets Escape; if that does not leave it, the engine takes the game home.
+    // A screen not left for this many actions is tried for a way out (Escape, then each button); without one, the engine takes the game home.
     private const int StuckActions = 300;
 
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();

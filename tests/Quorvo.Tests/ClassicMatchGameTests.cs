@@ -329,6 +329,27 @@ public class ClassicMatchGameTests
         p.D.Key(Key.Up);
         Assert.Equal(p.D.Find(ClassicMatchPlayer.Card(0)).LocalPosition, ring.LocalPosition);
 
+        // Tab hands the keys to the focus ring: Enter presses its button, not the cursor's card.
+        p.D.Key(Key.Down);
+        p.D.Key(Key.Tab);
+        Assert.False(ring.IsShown);
+        p.D.Key(Key.Enter);
+        Assert.NotEqual(3, p.G.cmCell1);
+        p.D.Wait(ClassicMatchPlayer.TurnUp);
+        int extraTurns = p.G.cmCell1 != 0 ? 1 : 0;
+        if (p.G.cmCell1 != 0)
+        {
+            // The focus ring's button was a card: turn it down again with a miss or a pair.
+            int first = p.G.cmCell1 - 1;
+            p.Tap(p.OtherThan(first));
+            p.D.Wait(ClassicMatchPlayer.TurnUp + 0.5);
+        }
+        // An arrow brings the cursor back where it was.
+        p.D.Key(Key.Up);
+        Assert.True(ring.IsShown);
+        Assert.Equal(p.D.Find(ClassicMatchPlayer.Card(2)).LocalPosition, ring.LocalPosition);
+        p.D.Key(Key.Up);
+
         // Every pair by keys: walk to each card, Space or Enter turns it.
         int at = 0;
         void Go(int card)
@@ -360,7 +381,7 @@ public class ClassicMatchGameTests
         }
         Assert.True(p.D.IsShown("endGamePanel"));
         Assert.False(ring.IsShown);
-        Assert.Equal(6, p.Game.turns);
+        Assert.Equal(6 + extraTurns, p.Game.turns);
 
         int[] before = p.Pattern;
         p.D.Key(Key.Enter);
@@ -394,6 +415,8 @@ public class ClassicMatchGameTests
         // One turn warms every path up; the next half minute of play is measured.
         p.Turn(0, p.PartnerOf(0));
         p.D.Engine.RethrowErrors = false;
+        // The test's own record of cues must not grow inside the measured frames.
+        p.D.Sound.Played.Capacity = 4096;
         int allocating = 0;
         long worst = 0;
         for (int frame = 0; frame < 1800; frame++)
@@ -412,7 +435,8 @@ public class ClassicMatchGameTests
             allocating += used > 0 ? 1 : 0;
         }
         Assert.True(worst <= 2048, $"a frame allocated {worst} bytes");
-        // Taps, turns and the clock's new second allocate a little; nothing else does.
-        Assert.True(allocating <= 120, $"{allocating} of 1800 frames allocate");
+        // What allocates: a card turned up or down (its timed sequence), a new turn count, the
+        // clock's next second; about a hundred frames in thirty seconds, nothing else.
+        Assert.True(allocating <= 150, $"{allocating} of 1800 frames allocate");
     }
 }

@@ -230,6 +230,7 @@ public class FocusTests
         p.D.WaitForScreen("GridPatternsGame");
         Assert.Equal(clicks + 1, p.D.Sound.Count("sonidoClick"));
     }
+
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]
@@ -254,5 +255,41 @@ public class FocusTests
         Assert.Equal(ButtonRole.Back, p.D.Engine.Focus.Current!.Button!.Role);
         p.D.Key(press);
         p.D.WaitForScreen("GridPatterns");
+    }
+
+    [Fact]
+    public void A_player_on_a_game_s_own_keys_finds_the_focus_on_the_main_action_when_it_comes()
+    {
+        using var d = new HeadlessDriver();
+        var taker = new KeyTaker();
+        int played = 0;
+        Element play = null!;
+        d.Engine.Register("KeyTaker", s =>
+        {
+            ScreenParts p = Ui.Begin(s, new OptionsNavigation());
+            s.Add(taker);
+            s.Bind(Ui.Panel(p.Content, "Cell", 300, 150), "Cell", () => { }).LocalPosition = new System.Numerics.Vector2(0, 300);
+            play = Ui.MainAction(s.Bind(Ui.Panel(p.Content, "Play", 300, 150), "Play", () => played++));
+            play.Hide();
+        });
+        d.Load("KeyTaker");
+        d.Wait(0.5);
+        d.Key(Key.Tab); // the game's key: the focus stays hidden
+        d.Wait(0.2);
+        Assert.False(Ring(d).IsShown);
+
+        play.Show(); // an end panel's play comes up
+        d.Wait(0.2);
+        Assert.Equal(("Play", true), (Focused(d), Ring(d).IsShown));
+        d.Key(Key.Space);
+        Assert.Equal(1, played);
+
+        // After a pointer press the rule stands: a hidden focus waits for a key.
+        d.Tap("Cell");
+        play.Hide();
+        d.Wait(0.2);
+        play.Show();
+        d.Wait(0.2);
+        Assert.False(Ring(d).IsShown);
     }
 }

@@ -151,6 +151,9 @@ public sealed class Engine
     /// <summary>The key went down during this frame.</summary>
     public bool WasPressed(Key key) => (int)key < _keysDown.Length && _keysDown[(int)key];
 
+    /// <summary>Some key went down during this frame, taken or not.</summary>
+    internal bool AnyKeyPressed => Array.IndexOf(_keysDown, true) >= 0;
+
     /// <summary>
     /// A game's own use of a key: true once if it went down this frame, and the key is then taken,
     /// so generic handling later in the frame (focus movement) leaves it alone.

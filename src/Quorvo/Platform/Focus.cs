@@ -36,7 +36,9 @@ public interface IFocusIndicator
 /// <item>Focus starts on the screen's main action, else on its first button that is not a way back,
 /// and starts again there when the focused button goes away (an end panel covers the board).</item>
 /// <item>The focus is shown only while the keyboard is in use: a pointer press hides it, and a key
-/// pressed while it is hidden only shows it again, so no key acts on a button the player cannot see.</item>
+/// pressed while it is hidden only shows it again, so no key acts on a button the player cannot see.
+/// A player who has been playing by keys (a game's own keys, which the focus leaves alone) finds it
+/// shown on the main action as soon as one appears (an end panel's play), so Enter goes on.</item>
 /// </list>
 /// It runs after every game step of the frame and acts only on keys no game step has taken.
 /// </summary>
@@ -51,6 +53,12 @@ public sealed class FocusNavigator
 
     // The focus was put where the screen starts, not moved there by the player.
     private bool _started;
+
+    // The last input was a key, not a pointer press.
+    private bool _keyboardInUse;
+
+    // Frames until a hidden focus looks again for a main action to show itself on.
+    private int _lookIn;
 
     internal FocusNavigator(Engine engine)
     {
@@ -88,7 +96,11 @@ public sealed class FocusNavigator
         _buttons.Clear();
     }
 
-    internal void PointerPressed() => IsVisible = false;
+    internal void PointerPressed()
+    {
+        IsVisible = false;
+        _keyboardInUse = false;
+    }
 
     internal void Step()
     {
@@ -101,9 +113,14 @@ public sealed class FocusNavigator
                 break;
             }
         }
+        _keyboardInUse |= _engine.AnyKeyPressed;
         if (key == Key.None)
         {
-            if (IsVisible && (Current is null || (_started && Current.Button?.Role == ButtonRole.Back) || !IsFocusable(Current)))
+            if (!IsVisible && _keyboardInUse)
+            {
+                ShowOnMainAction();
+            }
+            else if (IsVisible && (Current is null || (_started && Current.Button?.Role == ButtonRole.Back) || !IsFocusable(Current)))
             {
                 // No focus yet on this screen (its fade was still running), a start on the way back
                 // only because nothing else was there yet (a get-ready panel over the board), or the
@@ -160,6 +177,24 @@ public sealed class FocusNavigator
             }
         }
         Place();
+    }
+
+    /// <summary>While keys are in use and the focus hidden, a main action coming up takes the focus, shown.</summary>
+    private void ShowOnMainAction()
+    {
+        // A few times a second is soon enough, and spares a walk of the tree every frame.
+        if (--_lookIn > 0)
+        {
+            return;
+        }
+        _lookIn = 6;
+        Collect();
+        if (Start() is { Button.Role: ButtonRole.Main } main)
+        {
+            Current = main;
+            IsVisible = true;
+            Place();
+        }
     }
 
     private void Place()

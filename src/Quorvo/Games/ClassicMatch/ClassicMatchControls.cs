@@ -7,7 +7,8 @@ namespace Quorvo.Games.ClassicMatch;
 /// <summary>
 /// What the game screen adds around the pairs game: the running clock and the count of turns
 /// above the board, and play by keys: the arrows move a cursor over the cards, Enter or Space
-/// turns the card under it, Enter plays again once the game is over.
+/// turns the card under it, Enter plays again once the game is over. After Tab the keys belong to
+/// the focus ring over the screen's buttons until an arrow key brings the cursor back.
 /// </summary>
 public sealed class ClassicMatchControls : Component
 {
@@ -21,6 +22,7 @@ public sealed class ClassicMatchControls : Component
     private int _shownTurns = -1;
     private int _focus;
     private bool _cursorOn;
+    private bool _leaving;
 
     private readonly Element _playAgainButton;
 
@@ -35,12 +37,6 @@ public sealed class ClassicMatchControls : Component
         _playAgain = playAgain;
     }
 
-    /// <summary>The card under the key cursor, from 0.</summary>
-    public int Focus => _focus;
-
-    /// <summary>Whether the cursor is drawn: from the first key that moves or turns a card.</summary>
-    public bool CursorShown => _cursorOn;
-
     public override void OnFirstFrame() => _cursor.Fit(ClassicMatchGame.DimensionesCelda(_game.mode));
 
     public override void OnFrame()
@@ -52,8 +48,10 @@ public sealed class ClassicMatchControls : Component
             // Enter plays again, unless the player has put the focus on another of the panel's buttons.
             FocusNavigator focus = Engine.Focus;
             bool elsewhere = focus.IsVisible && focus.Current is { } current && !ReferenceEquals(current, _playAgainButton);
-            if (!elsewhere && Engine.TakeKey(Key.Enter))
+            // Once: a second Enter during the fade must not start the change again.
+            if (!elsewhere && !_leaving && Engine.TakeKey(Key.Enter))
             {
+                _leaving = true;
                 _playAgain();
             }
             return;
@@ -63,6 +61,14 @@ public sealed class ClassicMatchControls : Component
 
     private void Keys()
     {
+        // Tab hands the keyboard to the focus ring over the screen's buttons: Enter and Space then
+        // press the focused button, until an arrow key brings the card cursor back.
+        if (Engine.WasPressed(Key.Tab) || Engine.WasPressed(Key.ShiftTab))
+        {
+            _cursor.Ring.Hide();
+            _cursorOn = false;
+        }
+        bool focusInUse = Engine.Focus.IsVisible && !_cursorOn;
         int cells = ClassicMatchGame.NumeroCeldas(_game.mode);
         int columns = ClassicMatchGame.Columnas(_game.mode);
         int to = _focus;
@@ -82,7 +88,7 @@ public sealed class ClassicMatchControls : Component
         {
             to = _focus + columns < cells ? _focus + columns : _focus;
         }
-        else if (Engine.TakeKey(Key.Enter) | Engine.TakeKey(Key.Space))
+        else if (!focusInUse && (Engine.TakeKey(Key.Enter) | Engine.TakeKey(Key.Space)))
         {
             // The first key only brings the cursor up, so a player sees where it is before turning anything.
             if (_cursorOn)
