@@ -300,6 +300,7 @@ public static class UltimateChallengeScreens
             UltimateChallengeTexts.Game.For("langCompletedLevelLabel", SaveManager.Registered?.activeSave.language) + " " + level.ToString(CultureInfo.InvariantCulture))
         {
             Illustration = Illustration,
+            KeysField = "langKeys",
         });
     }
 
