@@ -242,6 +242,7 @@ public class FocusTests
         p.D.Wait(0.3); // the fade is over, the panel still up: the ring waits on the way back
         Assert.True(p.ReadyShown);
         Assert.Equal(ButtonRole.Back, p.D.Engine.Focus.Current!.Button!.Role);
+        Assert.False(Ring(p.D).IsShown); // nor drawn there
         p.D.Key(press);
         p.D.Key(press);
         p.D.Wait(0.5);
@@ -251,8 +252,10 @@ public class FocusTests
         Assert.Equal("gObjects[0]", Focused(p.D));
 
         // Moved there on purpose, the way back still leaves by keyboard.
+        Assert.True(Ring(p.D).IsShown);
         p.D.Key(Key.ShiftTab);
         Assert.Equal(ButtonRole.Back, p.D.Engine.Focus.Current!.Button!.Role);
+        Assert.True(Ring(p.D).IsShown);
         p.D.Key(press);
         p.D.WaitForScreen("GridPatterns");
     }

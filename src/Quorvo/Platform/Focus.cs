@@ -203,7 +203,10 @@ public sealed class FocusNavigator
         {
             return;
         }
-        if (IsVisible && Current is not null && IsFocusable(Current))
+        // A way back the focus only waits on (nothing else is up yet) is not drawn: the ring
+        // would say Enter leaves, and it does not.
+        bool waitingOnBack = _started && Current?.Button?.Role == ButtonRole.Back;
+        if (IsVisible && Current is not null && !waitingOnBack && IsFocusable(Current))
         {
             Indicator.Show(Current);
         }
