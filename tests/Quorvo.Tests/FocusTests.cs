@@ -295,4 +295,23 @@ public class FocusTests
         d.Wait(0.2);
         Assert.False(Ring(d).IsShown);
     }
+    [Theory]
+    [InlineData("ShowStats", 8)]
+    [InlineData("ShowHelp", 7)]
+    public void Page_tabs_walk_on_by_enter_alone_the_focus_starting_on_the_next_page_s_tab(string open, int pages)
+    {
+        using var d = new HeadlessDriver();
+        d.Tap(open);
+        d.Wait(0.5);
+        d.Key(Key.Tab);
+        for (int page = 2; page <= pages; page++)
+        {
+            Assert.Equal("PageTab" + page, Focused(d));
+            d.Key(Key.Enter);
+            d.Wait(0.5);
+        }
+        // On the last page the tab before it comes first.
+        Assert.Equal("PageTab" + (pages - 1), Focused(d));
+        Assert.True(Ring(d).IsShown);
+    }
 }
