@@ -25,7 +25,7 @@ public static class Program
     {
         string? game = null;
         string? empty = null;
-        int rounds = 5;
+        int rounds = 3;
         var scenes = new List<string>();
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
@@ -55,7 +55,7 @@ public static class Program
         }
         if (scenes.Count == 0)
         {
-            scenes.AddRange(["menu", "stats", "grid7"]);
+            scenes.AddRange(["menu", "stats", "grid7", "dots5", "shapes4", "domino", "sounds5", "match4", "ultimate"]);
         }
         var bench = new Runner(game, empty);
         bench.WarmUp();
