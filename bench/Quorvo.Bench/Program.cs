@@ -55,7 +55,7 @@ public static class Program
         }
         if (scenes.Count == 0)
         {
-            scenes.AddRange(["menu", "stats", "grid7", "dots5", "shapes4", "domino", "sounds5", "match4", "ultimate"]);
+            scenes.AddRange(["menu", "stats", "grid7", "dots5", "shapes4", "domino", "sounds5", "match54", "ultimate"]);
         }
         var bench = new Runner(game, empty);
         bench.WarmUp();

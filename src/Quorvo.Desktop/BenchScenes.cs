@@ -18,7 +18,8 @@ public static class BenchScenes
         ("shapes4", e => Game(e, g => g.scGridSize = 4, "ShapesAndColorsGame")),
         ("domino", e => Game(e, g => g.dbSetupGame = 2, "DominoBlocksGame")),
         ("sounds5", e => Game(e, g => g.csSetupGame = 5, "ColorsAndSoundsGame5")),
-        ("match4", e => Game(e, g => g.cmSetupGame = 4, "ClassicMatchGame")),
+        // Mode 2 lays out the most cards: 54.
+        ("match54", e => Game(e, g => g.cmSetupGame = 2, "ClassicMatchGame")),
         ("ultimate", e => Game(e, g => g.ucLevelPlaying = 1, "UltimateChallengeGame")),
     ];
 

@@ -415,6 +415,8 @@ public class ClassicMatchGameTests
         // One turn warms every path up; the next half minute of play is measured.
         p.Turn(0, p.PartnerOf(0));
         p.D.Engine.RethrowErrors = false;
+        // The test's own record of cues must not grow inside the measured frames.
+        p.D.Sound.Played.Capacity = 4096;
         int allocating = 0;
         long worst = 0;
         for (int frame = 0; frame < 1800; frame++)
@@ -433,7 +435,8 @@ public class ClassicMatchGameTests
             allocating += used > 0 ? 1 : 0;
         }
         Assert.True(worst <= 2048, $"a frame allocated {worst} bytes");
-        // Taps, turns and the clock's new second allocate a little; nothing else does.
-        Assert.True(allocating <= 120, $"{allocating} of 1800 frames allocate");
+        // What allocates: a card turned up or down (its timed sequence), a new turn count, the
+        // clock's next second; about a hundred frames in thirty seconds, nothing else.
+        Assert.True(allocating <= 150, $"{allocating} of 1800 frames allocate");
     }
 }

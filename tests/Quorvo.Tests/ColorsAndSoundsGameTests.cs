@@ -327,10 +327,12 @@ public class ColorsAndSoundsGameTests
         Assert.InRange(changes.Count, 28, 32);
     }
 
-    [Fact]
-    public void Level_one_hundred_repeated_in_full_is_a_won_game_saved_like_any_other_end()
+    [Theory]
+    [InlineData(6000)]
+    [InlineData(0)]
+    public void Level_one_hundred_repeated_in_full_is_a_won_game_saved_like_any_other_end(int best)
     {
-        using var p = new SequencePlayer(s => s.csBestScore3 = 6000);
+        using var p = new SequencePlayer(s => s.csBestScore3 = best);
         p.Open(3);
         // Long frames from here on keep the hundred levels quick; every wait still lasts its due time.
         p.D.StepSeconds = 1f / 20f;
@@ -343,16 +345,19 @@ public class ColorsAndSoundsGameTests
         {
             p.TapButton(n);
         }
+        p.D.Wait(0.5);
 
         Assert.False(p.G.csPlaying);
         Assert.True(p.D.IsShown("endGamePanel"));
         Assert.Equal("5050", p.D.Text("endFinalScore"));
         Assert.Equal("100/100", p.D.Text("sequenceCurrentStage"));
-        Assert.Equal("sonidoCompletado", p.CuesSince(mark).Last());
-        Assert.DoesNotContain("sonidoError", p.CuesSince(mark));
+        // The completed cue in place of the error cue; a record adds its own after it.
+        List<string> ending = p.CuesSince(mark).Where(c => !c.StartsWith("sonidoSimon", StringComparison.Ordinal)).ToList();
+        Assert.Equal(best < 5050 ? ["sonidoCompletado", "sonidoCompletado"] : ["sonidoCompletado"], ending);
+        Assert.Equal(best < 5050, p.D.IsShown("endNewRecord"));
         Assert.Equal(100, p.Saved("csHighestLevel3"));
         Assert.Equal(1, p.Saved("csPlayed"));
-        Assert.Equal(6000, p.Saved("csBestScore3"));
+        Assert.Equal(Math.Max(best, 5050), p.Saved("csBestScore3"));
         // Nothing starts after the last level.
         p.D.Wait(3);
         Assert.Equal(100, p.G.csLevel);
@@ -488,5 +493,50 @@ public class ColorsAndSoundsDeviceTests
         Assert.Equal(0, p.G.csUserLevel);
         Assert.Empty(p.CuesSince(mark));
         Assert.DoesNotContain(p.D.Log.Lines, l => l.StartsWith("tap: ", StringComparison.Ordinal));
+    }
+}
+
+/// <summary>Steady play of the sequence game allocates next to nothing per frame.</summary>
+public class ColorsAndSoundsSteadyPlayTests
+{
+    [Fact]
+    public void Showing_and_repeating_a_level_allocates_at_most_two_kilobytes_a_frame()
+    {
+        using var p = new SequencePlayer();
+        p.Open(5);
+        p.Start();
+        // Earlier levels warm every path up; level 6 is measured, its showing and its taps.
+        p.PlayUpTo(5);
+        foreach (int n in p.WaitForTurn())
+        {
+            p.TapButton(n);
+        }
+        p.D.Engine.RethrowErrors = false;
+        long worst = 0;
+        int allocating = 0;
+        int frames = 0;
+        int tapped = 0;
+        int wait = 0;
+        while (frames < 900 && p.G.csPlaying && p.G.csLevel <= 6)
+        {
+            if (p.PlayersTurn && wait-- <= 0 && tapped < p.G.csLevel)
+            {
+                var at = p.D.Find(p.ButtonName(p.G.csPattern[tapped++])).WorldPosition;
+                p.D.Engine.PointerDown(at);
+                p.D.Engine.PointerUp(at);
+                wait = 12;
+            }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            p.D.Engine.Step(HeadlessDriver.FrameTime);
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            worst = Math.Max(worst, used);
+            allocating += used > 0 ? 1 : 0;
+            frames++;
+        }
+        Assert.Equal(6, tapped);
+        Assert.Equal(7, p.G.csLevel);
+        Assert.True(worst <= 2048, $"a frame allocated {worst} bytes");
+        // What allocates happens at a new level and at each of its 12 light-ups (their three phases), not frame after frame.
+        Assert.True(allocating <= 4 * 12 + 4, $"{allocating} of {frames} frames allocate");
     }
 }

@@ -1,4 +1,5 @@
 using Quorvo.Core;
+using Quorvo.Platform;
 
 namespace Quorvo.Tests;
 
@@ -57,6 +58,35 @@ public class ColorsAndSoundsMenuTests
         p.D.WaitForScreen("ColorsAndSounds");
         p.D.Tap("ColorsAndSoundsBackToMainMenu");
         p.D.WaitForScreen("MainMenu");
+    }
+
+    [Fact]
+    public void A_game_screen_opened_directly_draws_only_its_own_buttons()
+    {
+        using var p = new SequencePlayer();
+        p.G.csSetupGame = 5;
+        p.D.Load("ColorsAndSoundsGame3");
+        p.D.Wait(0.3);
+        p.Start();
+        Assert.All(p.G.csPattern, n => Assert.InRange(n, 1, 3));
+    }
+
+    [Fact]
+    public void The_keyboard_focus_on_a_button_rings_its_mark_not_its_pictures_rectangle()
+    {
+        using var p = new SequencePlayer();
+        p.Open(4);
+        for (int tabs = 0; tabs < 6 && p.D.Engine.Focus.Current?.Name != p.ButtonName(2); tabs++)
+        {
+            p.D.Key(Key.Tab);
+        }
+        Assert.Equal(p.ButtonName(2), p.D.Engine.Focus.Current?.Name);
+
+        Element ring = p.D.Find("FocusRing");
+        Element mark = p.D.Find("FocusMark2");
+        Assert.True(ring.IsShown);
+        Assert.Equal(mark.WorldPosition, ring.WorldPosition);
+        Assert.True(ring.Children[0].WorldSize.X < p.D.Find(p.ButtonName(2)).WorldSize.X / 2);
     }
 
     [Fact]

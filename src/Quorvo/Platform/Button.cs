@@ -16,6 +16,9 @@ public sealed class Button
     /// <summary>Touches land only where the picture's alpha is at least this (0 takes the whole rectangle).</summary>
     public float AlphaHitThreshold { get; set; }
 
+    /// <summary>What the keyboard focus is drawn around, when not the button's own rectangle (a wedge's mark).</summary>
+    public Element? FocusFrame { get; set; }
+
     public event Action? Click;
 
     public event Action<Vector2>? PointerDown;

@@ -115,9 +115,9 @@ public sealed class ClassicMatchCursor
     public ClassicMatchCursor(Element parent)
     {
         Ring = parent.Add(new Element("CardCursor", 10, 10));
-        Glow = Ring.Add(new ImageElement("CardCursorGlow", 10, 10, Theme.Rose.WithAlpha(0.35f)) { Shape = Shape.Outline, Thickness = 22f });
-        Outer = Ring.Add(new ImageElement("CardCursorRing", 10, 10, Theme.Rose) { Shape = Shape.Outline, Thickness = 14f });
-        Inner = Ring.Add(new ImageElement("CardCursorInner", 10, 10, ColorF.White) { Shape = Shape.Outline, Thickness = 5f });
+        Glow = Ring.Add(new ImageElement("CardCursorGlow", 10, 10, Theme.Rose.WithAlpha(0.4f)) { Shape = Shape.Outline, Thickness = 30f });
+        Outer = Ring.Add(new ImageElement("CardCursorRing", 10, 10, Theme.Rose) { Shape = Shape.Outline, Thickness = 20f });
+        Inner = Ring.Add(new ImageElement("CardCursorInner", 10, 10, ColorF.White) { Shape = Shape.Outline, Thickness = 6f });
         Ring.Hide();
     }
 
@@ -134,10 +134,10 @@ public sealed class ClassicMatchCursor
         float w = cell.X - ClassicMatchCard.Gap;
         float h = cell.Y - ClassicMatchCard.Gap;
         float corner = ClassicMatchCard.Corner(cell);
-        Glow.SetSize(w + 30, h + 30);
-        Glow.Corner = corner + 15;
-        Outer.SetSize(w + 16, h + 16);
-        Outer.Corner = corner + 8;
+        Glow.SetSize(w + 40, h + 40);
+        Glow.Corner = corner + 20;
+        Outer.SetSize(w + 20, h + 20);
+        Outer.Corner = corner + 10;
         Inner.SetSize(w + 1, h + 1);
         Inner.Corner = corner;
     }

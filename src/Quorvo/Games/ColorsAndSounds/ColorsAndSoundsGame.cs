@@ -170,14 +170,19 @@ public abstract class ColorsAndSoundsGame : Component
         Array.Clear(Game.csUser);
     }
 
-    /// <summary>Every signal of the game at once: independent draws of a button, repeats allowed.</summary>
+    /// <summary>
+    /// Every signal of the game at once: independent draws of a button, repeats allowed. The menu
+    /// stores this device's button count in csSetupGame before it opens the screen; the draw takes
+    /// the device's own count, so a screen opened directly with another count stored never asks
+    /// for a button it does not have.
+    /// </summary>
     public void GenerarSecuencia()
     {
         GameManager g = Game;
         IRandom random = Engine.Services.Random;
         for (int i = 0; i < g.csPattern.Length; i++)
         {
-            g.csPattern[i] = random.Range(1, g.csSetupGame + 1);
+            g.csPattern[i] = random.Range(1, Variant.Buttons + 1);
         }
     }
 

@@ -94,9 +94,9 @@ public static class ColorsAndSoundsScreens
 
     // ---- menu -------------------------------------------------------------------------------------
 
-    private const float TileHeight = 330f;
-    private const float TileStep = 370f;
-    private const float TilesTop = 530f;
+    private const float TileHeight = 370f;
+    private const float TileStep = 410f;
+    private const float TilesTop = 515f;
 
     private static void BuildMenu(ScreenContext s)
     {
@@ -115,15 +115,15 @@ public static class ColorsAndSoundsScreens
             var tile = Ui.Panel(p.Content, "Button" + buttons, 960, TileHeight, Theme.PanelHigh, 44f);
             tile.LocalPosition = new Vector2(0, TilesTop - i * TileStep);
             s.Bind(tile, $"{nameof(nav.ColorsAndSoundsTutorial)}({buttons})", () => nav.ColorsAndSoundsTutorial(buttons));
-            MiniDevice(tile, "VariantDevice", buttons, 0.29f, buttons == 4 ? 3 : 1).LocalPosition = new Vector2(-300, 0);
+            MiniDevice(tile, "VariantDevice", buttons, 0.33f, buttons == 4 ? 3 : 1).LocalPosition = new Vector2(-290, 0);
 
             var name = Ui.Text(p, tile, $"lang{buttons}Colors", 68f, 520, 90, Theme.Text, TextAlign.Left);
-            name.LocalPosition = new Vector2(150, 62);
-            menu.bestScores[i] = FigureRow(tile, "BestScore" + buttons, bestCaption, -26, 38f, Theme.Pink, Theme.Text);
-            menu.highestLevels[i] = FigureRow(tile, "HighestLevel" + buttons, levelCaption, -90, 34f, Theme.TextMuted, Theme.TextMuted);
+            name.LocalPosition = new Vector2(150, 72);
+            menu.bestScores[i] = FigureRow(tile, "BestScore" + buttons, bestCaption, -22, 38f, Theme.Pink, Theme.Text);
+            menu.highestLevels[i] = FigureRow(tile, "HighestLevel" + buttons, levelCaption, -92, 34f, Theme.TextMuted, Theme.TextMuted);
         }
 
-        Ui.Emblem(p.Content, "Emblem", Kind, 120f).LocalPosition = new Vector2(0, -690);
+        Ui.Emblem(p.Content, "Emblem", Kind, 120f).LocalPosition = new Vector2(0, -720);
     }
 
     /// <summary>A caption and its figure on one line of a menu tile; returns the figure's label.</summary>
@@ -298,6 +298,13 @@ public static class ColorsAndSoundsScreens
             ImageElement off = Face(device, ColorsAndSoundsVariant.OffName(colour), buttons, i, lit: false, owner);
             p.Screen.Bind(off, $"{nameof(game.ButtonTap)}({n})", () => game.ButtonTap(n));
             p.Screen.Add(new ColorsAndSoundsDevice { imagenParaRecortar = off }, off);
+            // The picture's rectangle reaches over the hub and its neighbours: the focus rings the mark instead.
+            (float mx, float my) = W.SymbolCentre(buttons, i);
+            off.Button!.FocusFrame = device.Add(new ImageElement("FocusMark" + n, W.SymbolSize + 34, W.SymbolSize + 34, ColorF.Clear)
+            {
+                Shape = Shape.Circle,
+                LocalPosition = new Vector2(mx, my),
+            });
             game.imageOff[i] = off;
         }
         // The lit faces above every unlit one, so a glow spreads over the neighbours.

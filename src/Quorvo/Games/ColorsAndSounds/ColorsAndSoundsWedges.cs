@@ -199,39 +199,37 @@ internal static class ColorsAndSoundsWedges
         }
     }
 
-    /// <summary>A five-pointed star, one point up: inside where the point lies within any of its five spikes or its core.</summary>
+    /// <summary>A five-pointed star, one point up: the distance to its ten-sided outline, negative inside.</summary>
     private static float StarDistance(float x, float y, float r)
     {
         float outer = r * 1.02f;
         float inner = outer * 0.45f;
-        float best = float.MaxValue;
-        for (int i = 0; i < 5; i++)
+        float nearest = float.MaxValue;
+        bool inside = false;
+        (float px, float py) = Polar(-36f, inner);
+        for (int k = 0; k < 10; k++)
         {
-            // A spike: the triangle from the tip at angle 72·i to the two inner corners beside it.
-            (float tx, float ty) = Polar(72f * i, outer);
-            (float lx, float ly) = Polar(72f * i - 36f, inner);
-            (float rx, float ry) = Polar(72f * i + 36f, inner);
-            float d = MathF.Max(MathF.Max(EdgeSide(lx, ly, tx, ty, x, y), EdgeSide(tx, ty, rx, ry, x, y)), EdgeSide(rx, ry, lx, ly, x, y));
-            best = MathF.Min(best, d);
+            // Tips at 0, 72 … degrees, the inner corners half-way between them.
+            (float qx, float qy) = Polar(36f * k, k % 2 == 0 ? outer : inner);
+            nearest = MathF.Min(nearest, SegmentDistance(x, y, px, py, qx, qy));
+            if ((py > y) != (qy > y) && x < px + (y - py) * (qx - px) / (qy - py))
+            {
+                inside = !inside;
+            }
+            (px, py) = (qx, qy);
         }
-        // The pentagon in the middle, so the spikes meet without seams.
-        float core = float.MinValue;
-        for (int i = 0; i < 5; i++)
-        {
-            (float ax, float ay) = Polar(72f * i + 36f, inner);
-            (float bx, float by) = Polar(72f * i + 108f, inner);
-            core = MathF.Max(core, EdgeSide(ax, ay, bx, by, x, y));
-        }
-        return MathF.Min(best, core);
+        return inside ? -nearest : nearest;
     }
 
-    /// <summary>Distance of (x, y) from the line a→b, positive to its left: outside, for an outline running clockwise.</summary>
-    private static float EdgeSide(float ax, float ay, float bx, float by, float x, float y)
+    /// <summary>Distance from (x, y) to the segment a–b.</summary>
+    private static float SegmentDistance(float x, float y, float ax, float ay, float bx, float by)
     {
         float ex = bx - ax;
         float ey = by - ay;
-        float len = MathF.Sqrt(ex * ex + ey * ey);
-        return ((x - ax) * -ey + (y - ay) * ex) / len;
+        float t = Math.Clamp(((x - ax) * ex + (y - ay) * ey) / (ex * ex + ey * ey), 0f, 1f);
+        float dx = x - (ax + t * ex);
+        float dy = y - (ay + t * ey);
+        return MathF.Sqrt(dx * dx + dy * dy);
     }
 
     private static float Sq(float v) => v * v;

@@ -165,40 +165,16 @@ public static class DotMatrixScreens
 /// <summary>The words of the four Dot Matrix screens, in English and Spanish.</summary>
 public static class DotMatrixTexts
 {
-    private const string Title = "QUORVO";
-    private const string SectionEn = "DOT MATRIX";
-    private const string SectionEs = "MATRIZ DE PUNTOS";
-    private const string GetReadyEn = "GET READY";
-    private const string GetReadyEs = "PREPÁRATE";
+    private static readonly StagedTexts All = new(
+        ("DOT MATRIX", "MATRIZ DE PUNTOS"),
+        (DotMatrixRules.English, DotMatrixRules.Spanish),
+        ("DotMatrixLanguage", "DotMatrixTutorialLanguage", "DotMatrixGameLanguage", "DotMatrixEndlessLanguage"));
 
-    public static readonly TextTable Menu = new TextTable("DotMatrixLanguage")
-        .Add("langTitle", Title, Title)
-        .Add("langSection", SectionEn, SectionEs)
-        .Add("langEndless", "Endless Mode", "Modo Sin Fin");
+    public static readonly TextTable Menu = All.Menu;
 
-    public static readonly TextTable Tutorial = new TextTable("DotMatrixTutorialLanguage")
-        .Add("langTitle", Title, Title)
-        .Add("langSection", SectionEn, SectionEs)
-        .Add("langDifficulty", "Difficulty", "Dificultad")
-        .Add("langTutorial", DotMatrixRules.English, DotMatrixRules.Spanish)
-        .Add("langStart", "START", "JUGAR");
+    public static readonly TextTable Tutorial = All.Tutorial;
 
-    public static readonly TextTable Game = new TextTable("DotMatrixGameLanguage")
-        .Add("langTitle", Title, Title)
-        .Add("langSection", SectionEn, SectionEs)
-        .Add("langGetReady", GetReadyEn, GetReadyEs)
-        .Add("langStage1", "STAGE", "ETAPA")
-        .Add("langCompleted", "COMPLETED", "COMPLETADA")
-        .Add("langStage2", "STAGE", "ETAPA")
-        .Add("langFailed", "FAILED", "INCORRECTO");
+    public static readonly TextTable Game = All.Game;
 
-    public static readonly TextTable Endless = new TextTable("DotMatrixEndlessLanguage")
-        .Add("langTitle", Title, Title)
-        .Add("langSection", SectionEn, SectionEs)
-        .Add("langGetReady", GetReadyEn, GetReadyEs)
-        .Add("langCurrentScore", "Current score", "Puntuación actual")
-        .Add("langEndlessLabel", "ENDLESS MODE", "MODO INFINITO")
-        .Add("langFinalScoreLabel", "FINAL SCORE", "PUNTUACIÓN")
-        .Add("langBestScoreText", "Best score:", "Mejor marca:")
-        .Add("langRecordText", "NEW RECORD", "NUEVO RÉCORD");
+    public static readonly TextTable Endless = All.Endless;
 }

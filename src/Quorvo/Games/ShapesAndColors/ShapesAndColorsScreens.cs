@@ -207,40 +207,16 @@ public static class ShapesAndColorsScreens
 /// <summary>The words of the four Shapes and Colors screens, in English and Spanish.</summary>
 public static class ShapesAndColorsTexts
 {
-    private const string Title = "QUORVO";
-    private const string SectionEn = "SHAPES AND COLORS";
-    private const string SectionEs = "FORMAS Y COLORES";
-    private const string GetReadyEn = "GET READY";
-    private const string GetReadyEs = "PREPÁRATE";
+    private static readonly StagedTexts All = new(
+        ("SHAPES AND COLORS", "FORMAS Y COLORES"),
+        (ShapesAndColorsRules.English, ShapesAndColorsRules.Spanish),
+        ("ShapesLanguage", "ShapesTutorialLanguage", "ShapesAndColorsGameLanguage", "ShapesAndColorsEndlessLanguage"));
 
-    public static readonly TextTable Menu = new TextTable("ShapesLanguage")
-        .Add("langTitle", Title, Title)
-        .Add("langSection", SectionEn, SectionEs)
-        .Add("langEndless", "Endless Mode", "Modo Sin Fin");
+    public static readonly TextTable Menu = All.Menu;
 
-    public static readonly TextTable Tutorial = new TextTable("ShapesTutorialLanguage")
-        .Add("langTitle", Title, Title)
-        .Add("langSection", SectionEn, SectionEs)
-        .Add("langDifficulty", "Difficulty", "Dificultad")
-        .Add("langTutorial", ShapesAndColorsRules.English, ShapesAndColorsRules.Spanish)
-        .Add("langStart", "START", "JUGAR");
+    public static readonly TextTable Tutorial = All.Tutorial;
 
-    public static readonly TextTable Game = new TextTable("ShapesAndColorsGameLanguage")
-        .Add("langTitle", Title, Title)
-        .Add("langSection", SectionEn, SectionEs)
-        .Add("langGetReady", GetReadyEn, GetReadyEs)
-        .Add("langStage1", "STAGE", "ETAPA")
-        .Add("langCompleted", "COMPLETED", "COMPLETADA")
-        .Add("langStage2", "STAGE", "ETAPA")
-        .Add("langFailed", "FAILED", "INCORRECTO");
+    public static readonly TextTable Game = All.Game;
 
-    public static readonly TextTable Endless = new TextTable("ShapesAndColorsEndlessLanguage")
-        .Add("langTitle", Title, Title)
-        .Add("langSection", SectionEn, SectionEs)
-        .Add("langGetReady", GetReadyEn, GetReadyEs)
-        .Add("langCurrentScore", "Current score", "Puntuación actual")
-        .Add("langEndlessLabel", "ENDLESS MODE", "MODO INFINITO")
-        .Add("langFinalScoreLabel", "FINAL SCORE", "PUNTUACIÓN")
-        .Add("langBestScoreText", "Best score:", "Mejor marca:")
-        .Add("langRecordText", "NEW RECORD", "NUEVO RÉCORD");
+    public static readonly TextTable Endless = All.Endless;
 }

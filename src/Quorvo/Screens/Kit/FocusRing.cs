@@ -45,8 +45,9 @@ public sealed class FocusRing : IFocusIndicator
     /// <summary>The element that holds the ring; shown while a button has visible focus.</summary>
     public Element Element => _ring;
 
-    public void Show(Element target)
+    public void Show(Element button)
     {
+        Element target = button.Button?.FocusFrame ?? button;
         Vector2 size = Vector2.Abs(target.WorldSize);
         _ring.LocalPosition = target.WorldPosition - (_ring.Parent?.WorldPosition ?? Vector2.Zero);
         bool round = target is ImageElement { Shape: Shape.Circle or Shape.Ring };
