@@ -8,6 +8,7 @@ using Quorvo.Screens.Kit;
 
 namespace Quorvo.Tests;
 
+[Collection(AllocationMeasurements.Name)]
 public class ClassicMatchGameTests
 {
     private static void NoTutorials(SaveData s) => s.showTutorials = false;

@@ -497,6 +497,7 @@ public class ColorsAndSoundsDeviceTests
 }
 
 /// <summary>Steady play of the sequence game allocates next to nothing per frame.</summary>
+[Collection(AllocationMeasurements.Name)]
 public class ColorsAndSoundsSteadyPlayTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Quorvo.Platform;
 
 namespace Quorvo.Tests;
 
+[Collection(AllocationMeasurements.Name)]
 public class CoreStartupTests
 {
     [Fact]

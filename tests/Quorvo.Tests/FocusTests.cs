@@ -231,6 +231,35 @@ public class FocusTests
         Assert.Equal(clicks + 1, p.D.Sound.Count("sonidoClick"));
     }
 
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void A_stray_press_while_the_get_ready_panel_hides_the_board_does_not_leave_the_game(Key press)
+    {
+        using var p = new GridPatternsPlayer(s => s.showTutorials = false);
+        p.Open(4);
+        p.D.Key(Key.Tab); // under the get-ready panel only the way back is there
+        p.D.Wait(0.3); // the fade is over, the panel still up: the ring waits on the way back
+        Assert.True(p.ReadyShown);
+        Assert.Equal(ButtonRole.Back, p.D.Engine.Focus.Current!.Button!.Role);
+        Assert.False(Ring(p.D).IsShown); // nor drawn there
+        p.D.Key(press);
+        p.D.Key(press);
+        p.D.Wait(0.5);
+        Assert.Equal("GridPatternsGame", p.D.Engine.CurrentScreen);
+        p.WaitForPattern();
+        p.WaitForWhiteBoard();
+        Assert.Equal("gObjects[0]", Focused(p.D));
+
+        // Moved there on purpose, the way back still leaves by keyboard.
+        Assert.True(Ring(p.D).IsShown);
+        p.D.Key(Key.ShiftTab);
+        Assert.Equal(ButtonRole.Back, p.D.Engine.Focus.Current!.Button!.Role);
+        Assert.True(Ring(p.D).IsShown);
+        p.D.Key(press);
+        p.D.WaitForScreen("GridPatterns");
+    }
+
     [Fact]
     public void A_player_on_a_game_s_own_keys_finds_the_focus_on_the_main_action_when_it_comes()
     {

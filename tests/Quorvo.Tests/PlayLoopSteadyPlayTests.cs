@@ -3,6 +3,7 @@ using Quorvo.Platform;
 namespace Quorvo.Tests;
 
 /// <summary>Steady play allocates next to nothing per frame, so the collector stays out of the game.</summary>
+[Collection(AllocationMeasurements.Name)]
 public class PlayLoopSteadyPlayTests
 {
     private const long FrameBudget = 2048;

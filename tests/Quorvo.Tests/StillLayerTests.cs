@@ -9,6 +9,7 @@ namespace Quorvo.Tests;
 /// that bargain: every change to how an element looks is seen, so the layer is never stale, and a
 /// screen at rest is drawn from the layer without drawing it again or allocating.
 /// </summary>
+[Collection(AllocationMeasurements.Name)]
 public class StillLayerTests
 {
     private const int W = 540;

@@ -261,6 +261,23 @@ public class UltimateChallengeGameTests
         p.D.Key(Key.Enter);
         p.D.WaitForScreen("UltimateChallengeGame");
         Assert.Equal(2, p.D.Game.ucLevelPlaying);
+
+        // Come this far by keys alone, the focus ring is up, yet no Tab was pressed on this level:
+        // Space still paints and Enter still checks. After Tab they are the ring's.
+        p.WaitForPainting();
+        Assert.True(p.D.Engine.Focus.IsVisible);
+        p.D.Key(Key.Space);
+        Assert.Equal(p.D.Game.ucPaleta[p.D.Game.ucColorActual], p.D.Game.ucUserGrid[0]);
+        p.D.Key(Key.ShiftTab);
+        p.D.Key(Key.ShiftTab);                           // past the check button to the last cell
+        p.D.Key(Key.Space);
+        Assert.Equal(p.D.Game.ucPaleta[p.D.Game.ucColorActual], p.D.Game.ucUserGrid[99]); // the ring's cell, not the cursor's
+        Assert.Equal(0, p.GameComponent.CursorCell);
+        p.D.Key(Key.Right);                              // the cursor takes the keys back
+        p.D.Key(Key.Space);
+        Assert.Equal(p.D.Game.ucPaleta[p.D.Game.ucColorActual], p.D.Game.ucUserGrid[1]);
+        p.D.Key(Key.Enter);
+        Assert.True(p.D.WaitUntil(() => p.D.IsShown("endGamePanel"), 1));
     }
 
     [Fact]

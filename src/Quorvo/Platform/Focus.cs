@@ -31,7 +31,8 @@ public interface IFocusIndicator
 /// <item>Tab and Shift+Tab move to the next and previous button, wrapping around; Right and Left do
 /// the same without wrapping; Down and Up move to the next and previous row, to the button whose
 /// centre is nearest across.</item>
-/// <item>Enter and Space press the focused button exactly as a tap on its centre does.</item>
+/// <item>Enter and Space press the focused button exactly as a tap on its centre does, except a
+/// way back that the focus only started on because nothing else was there yet.</item>
 /// <item>Focus starts on the screen's main action, else on its first button that is not a way back,
 /// and starts again there when the focused button goes away (an end panel covers the board).</item>
 /// <item>The focus is shown only while the keyboard is in use: a pointer press hides it, and a key
@@ -143,11 +144,17 @@ public sealed class FocusNavigator
         }
         else if (Current is not null)
         {
+            // A way back the focus only started on (a get-ready panel covers the board) is pressed
+            // only once the player has moved there: a stray Enter must not end a game.
+            bool startedOnBack = _started && Current.Button?.Role == ButtonRole.Back;
             _started &= key is Key.Enter or Key.Space;
             switch (key)
             {
                 case Key.Enter or Key.Space:
-                    _engine.PressAsTap(Current);
+                    if (!startedOnBack)
+                    {
+                        _engine.PressAsTap(Current);
+                    }
                     break;
                 case Key.Tab:
                     Current = _buttons[(IndexOf(Current) + 1) % _buttons.Count];
@@ -196,7 +203,10 @@ public sealed class FocusNavigator
         {
             return;
         }
-        if (IsVisible && Current is not null && IsFocusable(Current))
+        // A way back the focus only waits on (nothing else is up yet) is not drawn: the ring
+        // would say Enter leaves, and it does not.
+        bool waitingOnBack = _started && Current?.Button?.Role == ButtonRole.Back;
+        if (IsVisible && Current is not null && !waitingOnBack && IsFocusable(Current))
         {
             Indicator.Show(Current);
         }

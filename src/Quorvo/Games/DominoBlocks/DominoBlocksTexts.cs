@@ -14,7 +14,7 @@ public static class DominoBlocksTexts
     public static readonly TextTable Menu = All.Menu;
 
     public static readonly TextTable Tutorial = All.Tutorial
-        .Add("langKeys", "W / S left half  ·  ↑ / ↓ right half  ·  1 – 8 place a tile", "W / S mitad izquierda  ·  ↑ / ↓ mitad derecha  ·  1 – 8 colocar ficha");
+        .Add("langKeys", "W / S left half  ·  ↑ / ↓ right half  ·  1 – 8 place a tile", "W / S izquierda  ·  ↑ / ↓ derecha  ·  1 – 8 colocar ficha");
 
     public static readonly TextTable Game = All.Game;
 

@@ -41,6 +41,7 @@ public static class DotMatrixScreens
         EndlessTexts = DotMatrixTexts.Endless,
         SizeGlyph = (tile, size, side) => MiniMatrix(tile, "SizeGlyph", size.Rows, side, SampleDots(size.Rows)),
         TutorialIllustration = Round,
+        TutorialKeysField = "langKeys",
         HasStrip = true,
     };
 
@@ -172,7 +173,8 @@ public static class DotMatrixTexts
 
     public static readonly TextTable Menu = All.Menu;
 
-    public static readonly TextTable Tutorial = All.Tutorial;
+    public static readonly TextTable Tutorial = All.Tutorial
+        .Add("langKeys", "1 – 3 color  ·  arrows move  ·  Space paints a dot", "1 – 3 color  ·  flechas mover  ·  Espacio pintar");
 
     public static readonly TextTable Game = All.Game;
 

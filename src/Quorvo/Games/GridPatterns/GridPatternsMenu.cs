@@ -32,6 +32,7 @@ public static class GridPatternsMenu
         EndlessTexts = GridPatternsTexts.Endless,
         SizeGlyph = (tile, size, side) => PlayPanels.MiniBoard(tile, "SizeGlyph", size.Rows, size.Columns, side, Theme.GridPatterns, SampleCells(size.Rows)),
         TutorialIllustration = Round,
+        TutorialKeysField = "langKeys",
     };
 
     /// <summary>Cells filled on the menu's small boards, one pattern per size.</summary>

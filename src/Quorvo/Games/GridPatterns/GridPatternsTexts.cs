@@ -13,7 +13,8 @@ public static class GridPatternsTexts
 
     public static readonly TextTable Menu = All.Menu;
 
-    public static readonly TextTable Tutorial = All.Tutorial;
+    public static readonly TextTable Tutorial = All.Tutorial
+        .Add("langKeys", "arrows move  ·  Space or Enter touches a cell", "flechas mover  ·  Espacio o Intro tocar celda");
 
     public static readonly TextTable Game = All.Game;
 

@@ -52,6 +52,7 @@ public static class ShapesAndColorsScreens
         EndlessTexts = ShapesAndColorsTexts.Endless,
         SizeGlyph = (tile, size, side) => MiniBoard(tile, "SizeGlyph", size.Rows, side, SampleElements(size.Rows)),
         TutorialIllustration = Round,
+        TutorialKeysField = "langKeys",
         HasStrip = true,
     };
 
@@ -214,7 +215,8 @@ public static class ShapesAndColorsTexts
 
     public static readonly TextTable Menu = All.Menu;
 
-    public static readonly TextTable Tutorial = All.Tutorial;
+    public static readonly TextTable Tutorial = All.Tutorial
+        .Add("langKeys", "1 – 4 color  ·  Q W E R shape  ·  arrows move  ·  Space places", "1 – 4 color  ·  Q W E R forma  ·  flechas  ·  Espacio colocar");
 
     public static readonly TextTable Game = All.Game;
 

@@ -67,6 +67,9 @@ public sealed class UltimateChallengeGame : Component, IGetReady
     private int _cursorCell;
     private bool _checking;
 
+    // Tab was pressed since the cursor last moved: Space and Enter are the focus ring's.
+    private bool _tabbed;
+
     public static readonly Color32 FondoNormal = new(77, 77, 77);
     public static readonly Color32 FondoElegido = new(243, 128, 162);
     public static readonly Color32 MuestraVacia = new(33, 33, 33);
@@ -249,8 +252,17 @@ public sealed class UltimateChallengeGame : Component, IGetReady
         bool right = Engine.TakeKey(Key.Right);
         bool up = Engine.TakeKey(Key.Up);
         bool down = Engine.TakeKey(Key.Down);
-        // After Tab the focus ring is up: Space and Enter press its button, as on every board.
-        bool ring = Engine.Focus.IsVisible;
+        // After Tab the focus ring is up: Space and Enter press its button, as on every board, until
+        // the cursor moves again. A ring still up from the last screen (gone on by Enter) is not a Tab.
+        if (Engine.WasPressed(Key.Tab) || Engine.WasPressed(Key.ShiftTab))
+        {
+            _tabbed = true;
+        }
+        if (left || right || up || down)
+        {
+            _tabbed = false;
+        }
+        bool ring = Engine.Focus.IsVisible && _tabbed;
         bool space = !ring && Engine.TakeKey(Key.Space);
         // The cursor shows from the first key that uses it; a mouse player never sees it.
         if ((left || right || up || down || space) && cursor is { Active: false })

@@ -115,6 +115,7 @@ public static class UltimateChallengeScreens
             StarName = "star",
             BestCaptionField = "langCompletedBest",
             BestName = "completedBest",
+            BestSplit = 0f, // "Best" and a percentage are both short
         });
         ResultCard failed = PlayPanels.Result(p, Kind, Owner, new ResultCardSpec(
             "langFailedAccuracy",
@@ -133,6 +134,7 @@ public static class UltimateChallengeScreens
             StarName = "failedStar",
             BestCaptionField = "langFailedBest",
             BestName = "failedBest",
+            BestSplit = 0f, // "Best" and a percentage are both short
         }, completed.Backdrop);
         foreach (ImageElement star in failed.Stars)
         {
@@ -298,6 +300,7 @@ public static class UltimateChallengeScreens
             UltimateChallengeTexts.Game.For("langCompletedLevelLabel", SaveManager.Registered?.activeSave.language) + " " + level.ToString(CultureInfo.InvariantCulture))
         {
             Illustration = Illustration,
+            KeysField = "langKeys",
         });
     }
 

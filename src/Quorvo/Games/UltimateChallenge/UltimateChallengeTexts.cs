@@ -18,6 +18,7 @@ public static class UltimateChallengeTexts
         .Add("langSection", SectionEn, SectionEs)
         .Add("langDifficulty", "Difficulty", "Dificultad")
         .Add("langTutorial", UltimateChallengeRules.English, UltimateChallengeRules.Spanish)
+        .Add("langKeys", "1 – 8 color  ·  arrows move  ·  Space paints  ·  Enter checks", "1 – 8 color  ·  flechas  ·  Espacio pintar  ·  Intro comprobar")
         .Add("langStart", "START", "JUGAR");
 
     public static readonly TextTable Game = new TextTable("UltimateChallengeGameLanguage")

@@ -96,6 +96,9 @@ public sealed record ResultCardSpec(string ValueCaptionField, string ValueName, 
 
     public string BestName { get; init; } = "endBestScore";
 
+    /// <summary>Where the best row's caption ends and its figure begins, across the row; a short caption sits nearer the middle.</summary>
+    public float BestSplit { get; init; } = 125f;
+
     public float ValueSize { get; init; } = 170f;
 
     /// <summary>The caption of a second figure beside the value; null for none.</summary>
@@ -291,7 +294,7 @@ public static class PlayPanels
         var slot = completed.Add(new ImageElement("StarSlot", 270, 270, Theme.PanelLow) { Shape = Shape.Star, LocalPosition = new Vector2(0, 400) });
         slot.Add(new ImageElement("StarSlotRim", 290, 290, Theme.Grey.WithAlpha(0.6f)) { Shape = Shape.Star });
         var star = completed.Add(new Element("contenedorEstrella", 300, 300) { Owner = owner, LocalPosition = new Vector2(0, 400) });
-        star.Add(new ImageElement("StarGlow", 420, 420, Theme.Gold.WithAlpha(0.14f)) { Shape = Shape.Circle });
+        star.Add(new ImageElement("StarGlow", 380, 380, Theme.Gold.WithAlpha(0.14f)) { Shape = Shape.Circle });
         star.Add(new ImageElement("StarGlowInner", 320, 320, Theme.Gold.WithAlpha(0.16f)) { Shape = Shape.Circle });
         Ui.Star(star, "StarShape", 270f);
         Ui.Star(star, "StarShine", 120f, Theme.Lighter(Theme.Gold, 0.55f)).LocalPosition = new Vector2(-10, 14);
@@ -320,7 +323,7 @@ public static class PlayPanels
     private static void Titles(ScreenParts p, Element card, string captionField, string titleField, ColorF titleColor)
     {
         var caption = Ui.Text(p, card, captionField, 42f, 760, 60, Theme.Pink);
-        caption.LocalPosition = new Vector2(0, 205);
+        caption.LocalPosition = new Vector2(0, 185); // clear of the star's glow above it
         var title = Ui.Text(p, card, titleField, 84f, 800, 110, titleColor);
         title.LocalPosition = new Vector2(0, 130);
     }
@@ -430,8 +433,8 @@ public static class PlayPanels
             var bestRow = Ui.Panel(card, "BestRow", 700, 110, Theme.PanelLow, 55f);
             bestRow.LocalPosition = new Vector2(0, titled ? -130 : -110);
             var bestLabel = Ui.Text(p, bestRow, bestField, 44f, 420, 70, Theme.Pink, TextAlign.Right);
-            bestLabel.LocalPosition = new Vector2(-90, 0);
-            best = bestRow.Add(new TextLabel(spec.BestName, 220, 80, 56f) { Owner = owner, Align = TextAlign.Left, LocalPosition = new Vector2(240, 0) });
+            bestLabel.LocalPosition = new Vector2(spec.BestSplit - 215, 0);
+            best = bestRow.Add(new TextLabel(spec.BestName, 220, 80, 56f) { Owner = owner, Align = TextAlign.Left, LocalPosition = new Vector2(spec.BestSplit + 115, 0) });
         }
 
         var main = WideButton(p.Screen, card, spec.Main, accent, owner);
