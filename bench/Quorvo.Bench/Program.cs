@@ -25,7 +25,7 @@ public static class Program
     {
         string? game = null;
         string? empty = null;
-        int rounds = 5;
+        int rounds = 3;
         var scenes = new List<string>();
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
@@ -55,18 +55,20 @@ public static class Program
         }
         if (scenes.Count == 0)
         {
-            scenes.AddRange(["menu", "stats", "grid7"]);
+            scenes.AddRange(["menu", "stats", "grid7", "dots5", "shapes4", "domino", "sounds5", "match54", "ultimate"]);
         }
         var bench = new Runner(game, empty);
         bench.WarmUp();
         var rows = new List<Row>();
         var launch = new Pair();
         var rss = new Pair();
+        var allocations = new List<(string Scene, List<double> Bytes)>();
         foreach (string scene in scenes)
         {
             var wall = new Pair();
             var p95 = new Pair();
             var cpu = new Pair();
+            var alloc = new List<double>();
             for (int r = 0; r < rounds; r++)
             {
                 // Alternate which side goes first, so a drift in the machine's speed hits both alike.
@@ -75,6 +77,10 @@ public static class Program
                     Sample s1 = bench.Run(isGame, scene, ShortFrames, 0);
                     Sample l1 = bench.Run(isGame, scene, LongFrames, 0);
                     wall.Add(isGame, (l1.WallMs - s1.WallMs) / (LongFrames - ShortFrames));
+                    if (isGame)
+                    {
+                        alloc.Add(l1.AllocPerFrame);
+                    }
                     p95.Add(isGame, Percentile(l1.Frames.Skip(SettleFrames).ToList(), 0.95));
                     Sample s2 = bench.Run(isGame, scene, CappedShortFrames, CappedFps);
                     Sample l2 = bench.Run(isGame, scene, CappedLongFrames, CappedFps);
@@ -92,6 +98,7 @@ public static class Program
             rows.Add(new Row($"{scene}: wall per frame, cap off (ms)", wall, 2.0));
             rows.Add(new Row($"{scene}: p95 frame, cap off (ms)", p95, 3.0));
             rows.Add(new Row($"{scene}: CPU per frame, all threads, {CappedFps} fps cap (ms)", cpu, 2.0));
+            allocations.Add((scene, alloc));
         }
         if (launch.Game.Count > 0)
         {
@@ -99,6 +106,14 @@ public static class Program
             rows.Insert(1, new Row("peak RSS, main menu (MiB)", rss, 1.25));
         }
         Print(rows, rounds);
+        Console.WriteLine();
+        Console.WriteLine("| allocation per frame once settled, frame loop thread (B) | game | budget |");
+        Console.WriteLine("|---|---|---|");
+        foreach ((string scene, List<double> bytes) in allocations)
+        {
+            double worst = bytes.Count == 0 ? double.NaN : bytes.Max();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {scene} | {worst:0.#} (worst of {bytes.Count}) | 0 {(worst == 0 ? "ok" : "OVER")} |"));
+        }
         return 0;
     }
 
@@ -147,7 +162,7 @@ public static class Program
         public void Add(bool isGame, double v) => (isGame ? Game : Empty).Add(v);
     }
 
-    private sealed record Sample(double WallMs, double LaunchMs, double CpuMs, double PeakRssMiB, List<double> Frames);
+    private sealed record Sample(double WallMs, double LaunchMs, double CpuMs, double PeakRssMiB, double AllocPerFrame, List<double> Frames);
 
     private sealed class Runner
     {
@@ -217,7 +232,8 @@ public static class Program
             double Num(string key) => double.Parse(values[key], CultureInfo.InvariantCulture);
             List<double> frameTimes = values["frame_ms"].Split(' ', StringSplitOptions.RemoveEmptyEntries)
                 .Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToList();
-            return new Sample(wall, (Num("first_frame_unix_us") - spawnUs) / 1000.0, Num("cpu_ms"), Num("peak_rss_kib") / 1024.0, frameTimes);
+            double alloc = values.ContainsKey("alloc_bytes_per_frame") ? Num("alloc_bytes_per_frame") : double.NaN;
+            return new Sample(wall, (Num("first_frame_unix_us") - spawnUs) / 1000.0, Num("cpu_ms"), Num("peak_rss_kib") / 1024.0, alloc, frameTimes);
         }
     }
 }

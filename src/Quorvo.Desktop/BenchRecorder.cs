@@ -15,6 +15,11 @@ public sealed class BenchRecorder
     private readonly List<double> _frames = new(4096);
     private long _last;
     private long _firstFrameUnixMicros;
+    private long _allocatedAtSettle = -1;
+    private int _framesAtSettle;
+
+    /// <summary>Frames left to settle (caches built, the screen's fade done) before allocations are counted.</summary>
+    public const int SettleFrames = 60;
 
     public BenchRecorder(string path) => _path = path;
 
@@ -31,15 +36,25 @@ public sealed class BenchRecorder
             _frames.Add(Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds);
         }
         _last = now;
+        if (_frames.Count == SettleFrames)
+        {
+            _allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread();
+            _framesAtSettle = _frames.Count;
+        }
     }
 
     /// <summary>Writes the report: one "key value" a line, the frame times last.</summary>
     public void Write()
     {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         var sb = new StringBuilder();
         sb.Append(CultureInfo.InvariantCulture, $"first_frame_unix_us {_firstFrameUnixMicros}\n");
         sb.Append(CultureInfo.InvariantCulture, $"cpu_ms {Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:0.###}\n");
         sb.Append(CultureInfo.InvariantCulture, $"peak_rss_kib {PeakResidentKib()}\n");
+        // Bytes the frame loop's thread allocated per frame once settled: the engine step and the drawing.
+        int counted = _frames.Count - _framesAtSettle;
+        double perFrame = _allocatedAtSettle < 0 || counted <= 0 ? -1 : (allocated - _allocatedAtSettle) / (double)counted;
+        sb.Append(CultureInfo.InvariantCulture, $"alloc_bytes_per_frame {perFrame:0.##}\n");
         sb.Append("frame_ms");
         foreach (double f in _frames)
         {

@@ -13,16 +13,14 @@ public static class BenchScenes
     [
         ("menu", _ => { }),
         ("stats", e => Load(e, "Stats1UltimateChallenge")),
-        ("grid7", e =>
-        {
-            GameManager.instance.gpGridSize = 7;
-            Load(e, "GridPatternsGame");
-        }),
-        ("match54", e =>
-        {
-            GameManager.instance.cmSetupGame = 2;
-            Load(e, "ClassicMatchGame");
-        }),
+        ("grid7", e => Game(e, g => g.gpGridSize = 7, "GridPatternsGame")),
+        ("dots5", e => Game(e, g => g.dmMatrixSize = 5, "DotMatrixGame")),
+        ("shapes4", e => Game(e, g => g.scGridSize = 4, "ShapesAndColorsGame")),
+        ("domino", e => Game(e, g => g.dbSetupGame = 2, "DominoBlocksGame")),
+        ("sounds5", e => Game(e, g => g.csSetupGame = 5, "ColorsAndSoundsGame5")),
+        // Mode 2 lays out the most cards: 54.
+        ("match54", e => Game(e, g => g.cmSetupGame = 2, "ClassicMatchGame")),
+        ("ultimate", e => Game(e, g => g.ucLevelPlaying = 1, "UltimateChallengeGame")),
     ];
 
     public static IReadOnlyList<string> Names { get; } = Array.ConvertAll(Scenes, s => s.Name);
@@ -39,6 +37,12 @@ public static class BenchScenes
             }
         }
         throw new ArgumentException($"no bench scene '{name}'", nameof(name));
+    }
+
+    private static void Game(Engine engine, Action<GameManager> choose, string screen)
+    {
+        choose(GameManager.instance);
+        Load(engine, screen);
     }
 
     private static void Load(Engine engine, string screen)

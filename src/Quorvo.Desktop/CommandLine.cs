@@ -72,7 +72,8 @@ public static class CommandLine
 
         For the benchmark in bench/:
           --fps N              frame cap (default 60; 0 draws as fast as it can)
-          --bench-scene NAME   show one screen instead of the main menu: menu, stats, grid7
+          --bench-scene NAME   show one screen instead of the main menu: menu, stats, grid7, dots5,
+                               shapes4, domino, sounds5, match54, ultimate
           --bench-report FILE  write frame times, CPU time and peak memory to FILE at the end
 
         Keys: Tab / Shift+Tab and the arrow keys move the focus over a screen's buttons, Enter or

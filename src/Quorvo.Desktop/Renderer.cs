@@ -238,11 +238,13 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>Copies the layer over the whole window as it stands (render textures are stored upside down).</summary>
     private void ShowLayer(int width, int height)
     {
-        // A plain copy: the layer's pixels are already the blended result, alpha and all.
-        Rlgl.SetBlendFactors(1, 0, 0x8006);
-        Raylib.BeginBlendMode(BlendMode.Custom);
+        // A plain copy without blending: the layer's pixels are already the blended result, alpha
+        // and all, and software GL then skips reading the window back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTextureRec(_layer.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
-        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>Draws the elements whose place in draw order is in [from, to), the background with the first.</summary>

@@ -205,7 +205,9 @@ public class StillLayerTests
     {
         using var d = new HeadlessDriver();
         d.Load(screen);
-        d.Frames(60);
+        // Long enough for every timed step of the screen to have run once, so one-off first uses
+        // (a type's statics, a cache filled) fall before the count.
+        d.Frames(360);
         var layer = new StillLayer();
         d.Engine.ArrangeAll();
         layer.Plan(d.Engine, W, H);

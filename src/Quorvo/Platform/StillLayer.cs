@@ -12,8 +12,12 @@ namespace Quorvo.Platform;
 /// </summary>
 public sealed class StillLayer
 {
-    /// <summary>Frames an element must stand still before it joins the layer: short, yet past a fade's every-frame steps.</summary>
-    public const int QuietFrames = 10;
+    /// <summary>
+    /// Frames an element must stand still before it joins the layer. Short: something that moves
+    /// again later costs one redraw of the layer then, which is no dearer than the frames it would
+    /// otherwise be drawn live; a fade's every-frame steps keep it live throughout.
+    /// </summary>
+    public const int QuietFrames = 3;
 
     private Element? _layerCut;
     private int _layerCutIndex = -1;
