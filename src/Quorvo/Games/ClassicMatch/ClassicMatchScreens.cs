@@ -109,6 +109,7 @@ public static class ClassicMatchScreens
             count + " · " + ClassicMatchTexts.Menu.For(ClassicMatchGame.UsaDomino(mode) ? "langDominoes" : "langPictures", Language))
         {
             Illustration = strip => TutorialStrip(strip, ClassicMatchGame.UsaDomino(mode)),
+            KeysField = "langKeys",
         });
     }
 

@@ -37,6 +37,7 @@ public static class ClassicMatchTexts
         .Add("langSection", SectionEn, SectionEs)
         .Add("langDifficulty", "Difficulty", "Dificultad")
         .Add("langTutorial", ClassicMatchRules.English, ClassicMatchRules.Spanish)
+        .Add("langKeys", "arrows move  ·  Space or Enter turns a card", "flechas mover  ·  Espacio o Intro girar carta")
         .Add("langStart", "START", "JUGAR");
 
     public static readonly TextTable Game = new TextTable("ClassicMatchGameLanguage")

@@ -220,6 +220,7 @@ public static class ColorsAndSoundsScreens
             BannerField = "langFinalRecord",
             BannerTextSize = ColorsAndSoundsGame.BannerRestSize,
             BestCaptionField = "langFinalBestScore",
+            MainCaptionField = "langPlayAgain",
         });
         game.endGamePanel = end.Backdrop;
         game.endFinalScore = end.Value;
