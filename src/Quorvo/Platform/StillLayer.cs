@@ -19,6 +19,13 @@ public sealed class StillLayer
     /// </summary>
     public const int QuietFrames = 3;
 
+    /// <summary>
+    /// How many drawings of the whole tree the live drawing of rested elements may cost before the
+    /// layer takes them in: more than one, as an animation that rests between its steps (a logo
+    /// stepping along) would otherwise have the layer drawn again at every step.
+    /// </summary>
+    private const int PromoteAfterDrawings = 4;
+
     private Element? _layerCut;
     private int _layerCutIndex = -1;
     private long _layerStamp = -1;
@@ -68,8 +75,8 @@ public sealed class StillLayer
     /// The layer is drawn again at once when anything under its cut changed (or the surface did).
     /// When only elements above its cut have come to rest, the old layer stays right: those
     /// elements are drawn live a little longer, and the layer takes them in once the live drawing
-    /// they have cost adds up to one drawing of the whole tree. So an animation that pauses for a
-    /// few frames (a logo stepping, a pulse) does not draw the layer twice per step.
+    /// they have cost adds up to a few drawings of the whole tree. So an animation that pauses for a
+    /// few frames (a logo stepping, a pulse) does not draw the layer again at every step.
     /// </remarks>
     public void Plan(Element root, long stillStamp, double time, int surfaceWidth, int surfaceHeight)
     {
@@ -89,7 +96,7 @@ public sealed class StillLayer
         if (intact && wanted > _layerCutIndex && _layerCutIndex > 0)
         {
             _behindWork += wanted - _layerCutIndex;
-            intact = _behindWork < _visited;
+            intact = _behindWork < PromoteAfterDrawings * _visited;
         }
         else if (intact && wanted > _layerCutIndex)
         {
