@@ -325,9 +325,20 @@ public static class PlayTour
             // A game with a palette plays by keys too: the ring over a cell, the second colour picked.
             if (game.Pick is not null && size == d.Sizes[^1])
             {
-                Key(engine, Platform.Key.Digit2);
-                Key(engine, Platform.Key.Right);
-                Key(engine, Platform.Key.Down);
+                if (d.Name == "DominoBlocks")
+                {
+                    // Domino's digits place a tile; its keys slide the two columns instead.
+                    Key(engine, Platform.Key.W);
+                    Key(engine, Platform.Key.W);
+                    Key(engine, Platform.Key.Up);
+                    Seconds(engine, 0.5f);
+                }
+                else
+                {
+                    Key(engine, Platform.Key.Digit2);
+                    Key(engine, Platform.Key.Right);
+                    Key(engine, Platform.Key.Down);
+                }
                 capture($"{d.Name}Game-keys_{lang}");
                 written++;
             }

@@ -174,6 +174,24 @@ public class DotMatrixTests
     }
 
     [Fact]
+    public void One_ring_at_a_time_the_board_s_ring_takes_the_keys_from_the_focus_ring_and_tab_gives_them_back()
+    {
+        using DotMatrixPlayer p = OpenStaged();
+        p.D.Key(Key.Tab); // a keyboard player: the focus is in use
+        p.WaitForPattern();
+        p.WaitForWhiteBoard();
+        p.D.Frames(1);
+        Assert.True(p.D.IsShown("FocusRing"));
+
+        p.D.Key(Key.Right);
+        p.D.Frames(1);
+        Assert.Equal((true, false), (p.D.IsShown("BoardKeysRing"), p.D.IsShown("FocusRing")));
+        p.D.Key(Key.Tab);
+        p.D.Frames(1);
+        Assert.Equal((false, true), (p.D.IsShown("BoardKeysRing"), p.D.IsShown("FocusRing")));
+    }
+
+    [Fact]
     public void After_a_wrong_dot_by_keys_the_failed_panel_takes_the_keys_and_enter_plays_again()
     {
         using DotMatrixPlayer p = OpenStaged();

@@ -295,4 +295,48 @@ public class FocusTests
         d.Wait(0.2);
         Assert.False(Ring(d).IsShown);
     }
+    [Theory]
+    [InlineData("ShowStats", 8)]
+    [InlineData("ShowHelp", 7)]
+    public void Page_tabs_walk_on_by_enter_alone_the_focus_starting_on_the_next_page_s_tab(string open, int pages)
+    {
+        using var d = new HeadlessDriver();
+        d.Tap(open);
+        d.Wait(0.5);
+        d.Key(Key.Tab);
+        for (int page = 2; page <= pages; page++)
+        {
+            Assert.Equal("PageTab" + page, Focused(d));
+            d.Key(Key.Enter);
+            d.Wait(0.5);
+        }
+        // On the last page the tab before it comes first.
+        Assert.Equal("PageTab" + (pages - 1), Focused(d));
+        Assert.True(Ring(d).IsShown);
+    }
+    [Fact]
+    public void On_the_grid_patterns_board_the_arrows_keep_to_the_cells_and_shift_tab_reaches_the_way_back()
+    {
+        using var p = new GridPatternsPlayer(s => s.showTutorials = false);
+        p.Open(4);
+        p.D.Key(Key.Tab);
+        p.WaitForPattern();
+        p.WaitForWhiteBoard();
+        Assert.Equal("gObjects[0]", Focused(p.D));
+
+        // (key, focus after it): at the top and left edges the arrows stay on the board.
+        (Key key, string focus)[] walk =
+        [
+            (Key.Up, "gObjects[0]"), (Key.Left, "gObjects[0]"), (Key.Down, "gObjects[4]"), (Key.Right, "gObjects[5]"),
+            (Key.Up, "gObjects[1]"), (Key.Up, "gObjects[1]"), (Key.Left, "gObjects[0]"), (Key.Left, "gObjects[0]"),
+        ];
+        foreach (var (key, focus) in walk)
+        {
+            p.D.Key(key);
+            Assert.Equal(focus, Focused(p.D));
+        }
+        Assert.Equal("GridPatternsGame", p.D.Engine.CurrentScreen);
+        p.D.Key(Key.ShiftTab);
+        Assert.Equal(ButtonRole.Back, p.D.Engine.Focus.Current!.Button!.Role);
+    }
 }

@@ -96,6 +96,16 @@ public sealed class FocusNavigator
         _buttons.Clear();
     }
 
+    /// <summary>
+    /// A game's own cursor has taken the keys (a board's ring): the focus hides, so one ring shows
+    /// at a time, and the next focus key only shows it again where it was.
+    /// </summary>
+    public void Hide()
+    {
+        IsVisible = false;
+        Place();
+    }
+
     internal void PointerPressed()
     {
         IsVisible = false;

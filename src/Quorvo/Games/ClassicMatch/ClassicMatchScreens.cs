@@ -226,6 +226,8 @@ public static class ClassicMatchScreens
             BannerTextSize = ClassicMatchGame.TamanoBannerReposo,
             BestCaptionField = "langFinalBestTime",
             BestName = "endBestTime",
+            // A time is a short figure: the caption moves nearer the middle so the pair sits centred.
+            BestSplit = 70f,
             ValueSize = 150f,
             SideCaptionField = "langFinalTurns",
             SideName = "endFinalTurns",

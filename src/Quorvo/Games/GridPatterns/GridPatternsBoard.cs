@@ -93,3 +93,36 @@ public sealed class GridPatternsCell : Component
         static byte Canal(byte x, byte y, float k) => (byte)MathF.Round(x + (y - x) * k);
     }
 }
+
+/// <summary>
+/// The focus ring walks the cells by arrows; at the board's top and left edges the arrow that
+/// would leave it for the way back is taken and does nothing, so an arrow too many and a Space
+/// cannot end the game. Tab and Shift+Tab still reach every button.
+/// </summary>
+public sealed class GridPatternsEdgeKeys : Component
+{
+    public Element[] cells = null!;
+
+    public override void OnFrame()
+    {
+        if (!Engine.Focus.IsVisible || Engine.Focus.Current is not { } focused)
+        {
+            return;
+        }
+        int i = Array.IndexOf(cells, focused);
+        // Only while the board is up: under an end panel the keys are the panel's.
+        if (i < 0 || !focused.IsShown || Engine.HitTest(focused.WorldPosition) != focused)
+        {
+            return;
+        }
+        int side = (int)MathF.Round(MathF.Sqrt(cells.Count(c => c.IsShown)));
+        if (i < side)
+        {
+            Engine.TakeKey(Key.Up);
+        }
+        if (i == 0)
+        {
+            Engine.TakeKey(Key.Left);
+        }
+    }
+}

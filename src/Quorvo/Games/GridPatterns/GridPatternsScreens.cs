@@ -45,6 +45,7 @@ public static class GridPatternsScreens
             cells[i] = cell;
             images[i] = image;
         }
+        p.Screen.Add(new GridPatternsEdgeKeys { cells = cells });
         board.Holder = grid;
         board.Cells = cells;
         board.Images = images;

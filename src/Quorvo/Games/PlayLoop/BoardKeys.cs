@@ -72,6 +72,7 @@ public sealed class BoardKeys : Component
         if (moved)
         {
             ring.Show();
+            Engine.Focus.Hide();
         }
         // Tab hands the keyboard to the focus ring over the buttons; Space then presses the
         // focused button, until an arrow key brings the board's ring back.

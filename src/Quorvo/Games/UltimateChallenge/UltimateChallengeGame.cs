@@ -261,6 +261,7 @@ public sealed class UltimateChallengeGame : Component, IGetReady
         if (left || right || up || down)
         {
             _tabbed = false;
+            Engine.Focus.Hide(); // one ring at a time: the cursor's
         }
         bool ring = Engine.Focus.IsVisible && _tabbed;
         bool space = !ring && Engine.TakeKey(Key.Space);

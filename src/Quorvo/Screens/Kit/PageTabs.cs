@@ -34,6 +34,12 @@ public static class PageTabs
             else
             {
                 s.Bind(tab, handlerName(page), () => go(page));
+                // Keys start on the next page's tab (the one before, on the last page), so Enter
+                // alone walks the pages.
+                if (page == (current < pages.Count ? current + 1 : current - 1))
+                {
+                    Ui.MainAction(tab);
+                }
             }
             var emblem = Ui.Emblem(tab, "PageTabEmblem" + page, game, 76f);
             emblem.Color = isCurrent ? emblem.Color : emblem.Color.WithAlpha(0.75f);
