@@ -152,6 +152,9 @@ public static class ColorsAndSoundsScreens
         {
             StartField = "langGoToGame",
             KeysField = "langKeys" + buttons,
+            // Eight steps: the tallest rules of any tutorial.
+            RulesHeight = 620f,
+            RulesLineSpacing = 1.3f,
             Illustration = strip => TutorialRound(strip, buttons),
         });
     }
@@ -232,23 +235,27 @@ public static class ColorsAndSoundsScreens
     {
         var panel = p.Content.Add(new Element("scorePanel", 960, 110) { Owner = owner, LocalPosition = new Vector2(0, ScoreY) });
         game.scorePanel = panel;
-        game.sequenceCurrentScore = ScoreChip(p, panel, "ScoreChip", -247, Shape.Diamond, Theme.Rose, "langScore", "sequenceCurrentScore", Theme.Rose, owner);
-        game.sequenceBestScore = ScoreChip(p, panel, "BestChip", 247, Shape.Star, Theme.Gold, "langBestScore", "sequenceBestScore", Theme.Text, owner);
+        // The best chip is the wider one: its caption is the longer ("Mejor puntuación:").
+        game.sequenceCurrentScore = ScoreChip(p, panel, "ScoreChip", -270, 420, Shape.Diamond, Theme.Rose, "langScore", "sequenceCurrentScore", Theme.Rose, owner);
+        game.sequenceBestScore = ScoreChip(p, panel, "BestChip", 220, 520, Shape.Star, Theme.Gold, "langBestScore", "sequenceBestScore", Theme.Text, owner);
     }
 
-    private static TextLabel ScoreChip(ScreenParts p, Element panel, string name, float x, Shape mark, ColorF markColor, string captionField, string valueName, ColorF valueColor, string owner)
+    private static TextLabel ScoreChip(ScreenParts p, Element panel, string name, float x, float width, Shape mark, ColorF markColor, string captionField, string valueName, ColorF valueColor, string owner)
     {
-        var chip = Ui.Panel(panel, name, 466, 110, Theme.Panel, 55f);
+        var chip = Ui.Panel(panel, name, width, 110, Theme.Panel, 55f);
         chip.LocalPosition = new Vector2(x, 0);
-        chip.Add(new ImageElement(name + "Mark", 30, 30, markColor) { Shape = mark, LocalPosition = new Vector2(-200, 0) });
-        var caption = Ui.Text(p, chip, captionField, 34f, 270, 56, Theme.Pink, TextAlign.Left);
-        caption.LocalPosition = new Vector2(-22, 0);
-        return chip.Add(new TextLabel(valueName, 110, 80, 54f)
+        float left = -width / 2f;
+        chip.Add(new ImageElement(name + "Mark", 30, 30, markColor) { Shape = mark, LocalPosition = new Vector2(left + 36, 0) });
+        // Caption from beside the mark to the figure; the figure keeps 100 at the right end.
+        float captionWidth = width - 80f - 120f;
+        var caption = Ui.Text(p, chip, captionField, 34f, captionWidth, 56, Theme.Pink, TextAlign.Left);
+        caption.LocalPosition = new Vector2(left + 72 + captionWidth / 2f, 0);
+        return chip.Add(new TextLabel(valueName, 100, 80, 54f)
         {
             Owner = owner,
             Color = valueColor,
             Align = TextAlign.Right,
-            LocalPosition = new Vector2(168, 0),
+            LocalPosition = new Vector2(width / 2f - 60f, 0),
         });
     }
 

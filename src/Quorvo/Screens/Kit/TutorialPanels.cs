@@ -24,6 +24,12 @@ public sealed record TutorialSpec(GameKind Game, PanelAction Back, PanelAction S
 
     /// <summary>Text field of a line under the rules that names the game's keys; null for none.</summary>
     public string? KeysField { get; init; }
+
+    /// <summary>Height of the rules panel; a long rules text takes the room up to the difficulty row.</summary>
+    public float RulesHeight { get; init; } = 560f;
+
+    /// <summary>Line spacing of the rules; tighter lines keep a long text at a readable size.</summary>
+    public float RulesLineSpacing { get; init; } = 1.55f;
 }
 
 /// <summary>The tutorial screen of every game, built from its <see cref="TutorialSpec"/>.</summary>
@@ -60,10 +66,11 @@ public static class TutorialPanels
         Ui.Label(chip, "DifficultyValue", spec.DifficultyValue, 48f, 240, 70, Theme.Text).LocalPosition = new Vector2(36, 0);
 
         // The rules, the same text as the help page.
-        var rules = Ui.Panel(p.Content, "RulesPanel", 960, 560, Theme.Panel, 44f);
-        rules.LocalPosition = new Vector2(0, -205);
-        var text = Ui.Text(p, rules, "langTutorial", 46f, 860, 500, Theme.Text, TextAlign.Left);
-        text.LineSpacing = 1.55f;
+        // The panel grows upwards from a fixed bottom, clear of the keys line.
+        var rules = Ui.Panel(p.Content, "RulesPanel", 960, spec.RulesHeight, Theme.Panel, 44f);
+        rules.LocalPosition = new Vector2(0, -485 + spec.RulesHeight / 2f);
+        var text = Ui.Text(p, rules, "langTutorial", 46f, 860, spec.RulesHeight - 60f, Theme.Text, TextAlign.Left);
+        text.LineSpacing = spec.RulesLineSpacing;
 
         if (spec.KeysField is { } keys)
         {
