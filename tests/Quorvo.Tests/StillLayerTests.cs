@@ -137,7 +137,7 @@ public class StillLayerTests
         // While the change is fresh the changed part is drawn live; once it has stood still it
         // joins the layer again, drawn once more and then kept.
         int redraws = 0;
-        for (int i = 0; i < StillLayer.QuietFrames + 2; i++)
+        for (int i = 0; i < StillLayer.QuietFrames + 20; i++)
         {
             engine.Step(0.016f);
             layer.Plan(engine, W, H);
@@ -159,6 +159,32 @@ public class StillLayerTests
             Assert.Same(live, layer.Cut);
             Assert.True(i == 0 ? layer.Redraw : !layer.Redraw);
         }
+    }
+
+    [Fact]
+    public void An_animation_that_pauses_between_steps_draws_the_layer_once_not_at_every_step()
+    {
+        (Engine engine, StillLayer layer, _, Element live) = Settled();
+        engine.Step(0.016f);
+        layer.Plan(engine, W, H);
+        long redraws = layer.Redraws;
+        int liveIndex = -1;
+        for (int step = 0; step < 10; step++)
+        {
+            live.LocalPosition += new Vector2(1, 0);
+            for (int i = 0; i < StillLayer.QuietFrames + 2; i++)
+            {
+                engine.Step(0.016f);
+                layer.Plan(engine, W, H);
+                if (liveIndex < 0)
+                {
+                    Assert.Same(live, layer.Cut);
+                    liveIndex = layer.CutIndex;
+                }
+                Assert.True(layer.CutIndex <= liveIndex, "the moving element is drawn live");
+            }
+        }
+        Assert.True(layer.Redraws - redraws <= 1, $"the layer was drawn {layer.Redraws - redraws} times for ten steps above it");
     }
 
     [Fact]
@@ -190,9 +216,13 @@ public class StillLayerTests
         while (burst.IsPlaying(engine.Time))
         {
             engine.Step(0.016f);
+            layer.Plan(engine, W, H);
         }
-        engine.Step(0.016f);
-        layer.Plan(engine, W, H);
+        for (int i = 0; i < 20; i++)
+        {
+            engine.Step(0.016f);
+            layer.Plan(engine, W, H);
+        }
         Assert.Null(layer.Cut);
     }
 

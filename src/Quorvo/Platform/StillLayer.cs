@@ -19,11 +19,19 @@ public sealed class StillLayer
     /// </summary>
     public const int QuietFrames = 3;
 
+    /// <summary>
+    /// How many drawings of the whole tree the live drawing of rested elements may cost before the
+    /// layer takes them in: more than one, as an animation that rests between its steps (a logo
+    /// stepping along) would otherwise have the layer drawn again at every step.
+    /// </summary>
+    private const int PromoteAfterDrawings = 4;
+
     private Element? _layerCut;
     private int _layerCutIndex = -1;
     private long _layerStamp = -1;
     private long _layerSurface;
     private bool _valid;
+    private long _behindWork;
 
     // The walk's state for the frame being planned.
     private long _still;
@@ -31,7 +39,8 @@ public sealed class StillLayer
     private int _visited;
     private Element? _cut;
     private int _cutIndex;
-    private long _prefixNewest;
+    private long _newestUnderLayer;
+    private Element? _atLayerCut;
 
     /// <summary>The first element drawn live, or null when the whole tree comes from the layer.</summary>
     public Element? Cut { get; private set; }
@@ -62,6 +71,13 @@ public sealed class StillLayer
     public void Plan(Engine engine, int surfaceWidth, int surfaceHeight) =>
         Plan(engine.Root, engine.StillSince(QuietFrames), engine.Time, surfaceWidth, surfaceHeight);
 
+    /// <remarks>
+    /// The layer is drawn again at once when anything under its cut changed (or the surface did).
+    /// When only elements above its cut have come to rest, the old layer stays right: those
+    /// elements are drawn live a little longer, and the layer takes them in once the live drawing
+    /// they have cost adds up to a few drawings of the whole tree. So an animation that pauses for a
+    /// few frames (a logo stepping, a pulse) does not draw the layer again at every step.
+    /// </remarks>
     public void Plan(Element root, long stillStamp, double time, int surfaceWidth, int surfaceHeight)
     {
         _still = stillStamp;
@@ -69,52 +85,69 @@ public sealed class StillLayer
         _visited = 0;
         _cut = null;
         _cutIndex = -1;
-        _prefixNewest = 0;
+        _newestUnderLayer = 0;
+        _atLayerCut = null;
         Visit(root);
-        Cut = _cut;
-        CutIndex = _cut is null ? _visited : _cutIndex;
+        int wanted = _cut is null ? _visited : _cutIndex;
         long surface = ((long)surfaceWidth << 32) | (uint)surfaceHeight;
-        bool same = _valid && ReferenceEquals(_cut, _layerCut) && CutIndex == _layerCutIndex
-            && _prefixNewest <= _layerStamp && surface == _layerSurface;
-        Redraw = UsesLayer && !same;
-        if (Redraw)
+        bool intact = _valid && surface == _layerSurface && _newestUnderLayer <= _layerStamp
+            && ReferenceEquals(_atLayerCut, _layerCut) && wanted >= _layerCutIndex;
+        Redraw = false;
+        if (intact && wanted > _layerCutIndex && _layerCutIndex > 0)
+        {
+            _behindWork += wanted - _layerCutIndex;
+            intact = _behindWork < PromoteAfterDrawings * _visited;
+        }
+        else if (intact && wanted > _layerCutIndex)
+        {
+            // Nothing is in the layer yet: taking the still part in costs no more than drawing it live.
+            intact = false;
+        }
+        if (!intact)
         {
             _layerCut = _cut;
-            _layerCutIndex = CutIndex;
+            _layerCutIndex = wanted;
             _layerStamp = ChangeStamps.Current;
             _layerSurface = surface;
             _valid = true;
-            Redraws++;
+            _behindWork = 0;
+            Redraw = wanted > 0;
+            Redraws += Redraw ? 1 : 0;
         }
+        else if (wanted == _layerCutIndex)
+        {
+            _behindWork = 0;
+        }
+        Cut = _layerCut;
+        CutIndex = _layerCutIndex;
     }
 
     private void Visit(Element e)
     {
         int index = _visited++;
+        if (index == _layerCutIndex)
+        {
+            _atLayerCut = e;
+        }
         if (_cut is null)
         {
             if (e.ChangeStamp > _still || (e.Active && e.IsAnimating(_time)))
             {
                 _cut = e;
                 _cutIndex = index;
-                // The rest is drawn live; only its count is needed when nothing is.
-                return;
             }
-            if (e.ChangeStamp > _prefixNewest)
+            else if (index < _layerCutIndex && e.ChangeStamp > _newestUnderLayer)
             {
-                _prefixNewest = e.ChangeStamp;
+                _newestUnderLayer = e.ChangeStamp;
             }
-        }
-        else
-        {
-            return;
         }
         if (!e.Active)
         {
             return;
         }
+        // The whole tree is counted, for the cost of drawing the layer again.
         IReadOnlyList<Element> kids = e.Children;
-        for (int i = 0; i < kids.Count && _cut is null; i++)
+        for (int i = 0; i < kids.Count; i++)
         {
             Visit(kids[i]);
         }
