@@ -392,6 +392,29 @@ public class ClassicMatchGameTests
     }
 
     [Fact]
+    public void An_arrow_after_the_focus_ring_stood_on_a_card_moves_the_cursor_on_from_there_and_hides_the_ring()
+    {
+        using var p = new ClassicMatchPlayer(NoTutorials);
+        p.Open(3);
+        FocusNavigator focus = p.D.Engine.Focus;
+        int card = -1;
+        for (int i = 0; i < 60 && card < 0; i++)
+        {
+            p.D.Key(Key.Tab);
+            card = focus.Current is { } on ? Array.IndexOf(p.Game.cmObjects, on) : -1;
+        }
+        Assert.True(card >= 0 && focus.IsVisible);
+
+        // Two columns: from the left one Right, from the right one Left.
+        p.D.Key(card % 2 == 0 ? Key.Right : Key.Left);
+        int next = card % 2 == 0 ? card + 1 : card - 1;
+        Assert.Equal((true, false), (p.D.IsShown("CardCursor"), p.D.IsShown("FocusRing")));
+        Assert.Equal(p.D.Find(ClassicMatchPlayer.Card(next)).LocalPosition, p.D.Find("CardCursor").LocalPosition);
+        p.D.Key(Key.Space);
+        Assert.Equal(next + 1, p.G.cmCell1);
+    }
+
+    [Fact]
     public void Play_again_after_a_game_keeps_the_mode_and_deals_a_new_layout()
     {
         using var p = new ClassicMatchPlayer(NoTutorials);

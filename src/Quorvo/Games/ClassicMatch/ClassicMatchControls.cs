@@ -22,6 +22,7 @@ public sealed class ClassicMatchControls : Component
     private int _shownTurns = -1;
     private int _focus;
     private bool _cursorOn;
+    private bool _cursorShown;
     private bool _leaving;
 
     private readonly Element _playAgainButton;
@@ -69,6 +70,14 @@ public sealed class ClassicMatchControls : Component
             _cursorOn = false;
         }
         bool focusInUse = Engine.Focus.IsVisible && !_cursorOn;
+        // A player who came in by keys already sees the focus ring on a card: the first arrow
+        // moves on from that card instead of only bringing the cursor up.
+        bool fromRing = false;
+        if (focusInUse && !_cursorShown && Engine.Focus.Current is { } ringOn && Array.IndexOf(_game.cmObjects, ringOn) is int ringCard and >= 0)
+        {
+            _focus = ringCard;
+            fromRing = true;
+        }
         int cells = ClassicMatchGame.NumeroCeldas(_game.mode);
         int columns = ClassicMatchGame.Columnas(_game.mode);
         int to = _focus;
@@ -104,11 +113,14 @@ public sealed class ClassicMatchControls : Component
         if (!_cursorOn)
         {
             _cursorOn = true;
-            to = _focus;
+            to = fromRing && to >= 0 ? to : _focus;
         }
         if (to >= 0)
         {
             MoveTo(to);
+            // One ring at a time: the cursor has the keys now.
+            _cursorShown = true;
+            Engine.Focus.Hide();
         }
     }
 
