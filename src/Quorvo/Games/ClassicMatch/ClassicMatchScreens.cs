@@ -248,21 +248,22 @@ public static class ClassicMatchScreens
     /// <summary>The row above the board: the running clock, the mode, and the turns taken.</summary>
     private static (TextLabel clock, TextLabel turns) Status(ScreenParts p, int mode)
     {
-        var clockChip = Ui.Panel(p.Content, "StatusClock", 280, 92, Theme.Panel, 46f);
-        clockChip.LocalPosition = new Vector2(-Theme.ContentWidth / 2 + 140, StatusY);
-        ClockMark(clockChip, "StatusClockMark", 52f).LocalPosition = new Vector2(-88, 0);
-        var clock = Ui.Label(clockChip, "StatusClockText", "0:00", 48f, 170, 70, Theme.Text);
-        clock.LocalPosition = new Vector2(34, 0);
+        // The chips stay narrow so the mode between them keeps a readable size.
+        var clockChip = Ui.Panel(p.Content, "StatusClock", 250, 92, Theme.Panel, 46f);
+        clockChip.LocalPosition = new Vector2(-Theme.ContentWidth / 2 + 125, StatusY);
+        ClockMark(clockChip, "StatusClockMark", 52f).LocalPosition = new Vector2(-78, 0);
+        var clock = Ui.Label(clockChip, "StatusClockText", "0:00", 48f, 150, 70, Theme.Text);
+        clock.LocalPosition = new Vector2(30, 0);
 
-        var modeRow = p.Content.Add(new Element("StatusMode", 360, 92) { LocalPosition = new Vector2(0, StatusY) });
-        Ui.Label(modeRow, "StatusModeText", ClassicMatchTexts.ModeText(mode, Language), 36f, 360, 60, Theme.Pink);
+        var modeRow = p.Content.Add(new Element("StatusMode", 420, 92) { LocalPosition = new Vector2(0, StatusY) });
+        Ui.Label(modeRow, "StatusModeText", ClassicMatchTexts.ModeText(mode, Language), 36f, 420, 60, Theme.Pink);
 
-        var turnsChip = Ui.Panel(p.Content, "StatusTurns", 280, 92, Theme.Panel, 46f);
-        turnsChip.LocalPosition = new Vector2(Theme.ContentWidth / 2 - 140, StatusY);
-        var caption = Ui.Text(p, turnsChip, "langTurns", 34f, 150, 60, Theme.Pink, TextAlign.Left);
-        caption.LocalPosition = new Vector2(-45, 0);
-        var turns = Ui.Label(turnsChip, "StatusTurnsText", "0", 48f, 100, 70, Theme.Text, TextAlign.Right);
-        turns.LocalPosition = new Vector2(70, 0);
+        var turnsChip = Ui.Panel(p.Content, "StatusTurns", 250, 92, Theme.Panel, 46f);
+        turnsChip.LocalPosition = new Vector2(Theme.ContentWidth / 2 - 125, StatusY);
+        var caption = Ui.Text(p, turnsChip, "langTurns", 34f, 130, 60, Theme.Pink, TextAlign.Left);
+        caption.LocalPosition = new Vector2(-40, 0);
+        var turns = Ui.Label(turnsChip, "StatusTurnsText", "0", 48f, 90, 70, Theme.Text, TextAlign.Right);
+        turns.LocalPosition = new Vector2(65, 0);
         return (clock, turns);
     }
 
