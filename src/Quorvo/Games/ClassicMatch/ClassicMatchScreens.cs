@@ -102,7 +102,7 @@ public static class ClassicMatchScreens
         ScreenParts p = Ui.Begin(s, nav, ClassicMatchTexts.Tutorial);
         int mode = Mode;
         string count = ClassicMatchGame.NumeroCeldas(mode).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        TutorialPanels.Build(p, new TutorialSpec(
+        TutorialPanels.Build(p, new TutorialPlan(
             GameKind.ClassicMatch,
             new PanelAction("BackButton", nameof(nav.ClassicMatchMenu), nav.ClassicMatchMenu),
             new PanelAction("StartButton", nameof(nav.ClassicMatch), nav.ClassicMatch),
@@ -212,7 +212,7 @@ public static class ClassicMatchScreens
         var cursor = new ClassicMatchCursor(area);
         (TextLabel clock, TextLabel turns) = Status(p, mode);
 
-        ResultCard end = PlayPanels.Result(p, GameKind.ClassicMatch, owner, new ResultCardSpec(
+        ResultCard end = PlayPanels.Result(p, GameKind.ClassicMatch, owner, new ResultCardPlan(
             "langFinalTime",
             "endFinalTime",
             new PanelAction("endPlayAgain", nameof(nav.ClassicMatch), nav.ClassicMatch, PanelMark.Replay),

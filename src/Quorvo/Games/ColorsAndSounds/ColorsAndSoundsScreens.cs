@@ -144,7 +144,7 @@ public static class ColorsAndSoundsScreens
         ScreenParts p = Ui.Begin(s, nav, ColorsAndSoundsTexts.Tutorial);
         int buttons = Math.Clamp(GameManager.instance.csSetupGame, 3, 5);
         string variant = ColorsAndSoundsTexts.VariantName(buttons, SaveManager.Registered?.activeSave.language);
-        TutorialPanels.Build(p, new TutorialSpec(
+        TutorialPanels.Build(p, new TutorialPlan(
             Kind,
             new PanelAction("BackButton", nameof(nav.ColorsAndSoundsMenu), nav.ColorsAndSoundsMenu),
             new PanelAction("StartButton", nameof(nav.ColorsAndSounds), nav.ColorsAndSounds),
@@ -207,7 +207,7 @@ public static class ColorsAndSoundsScreens
         start.LocalPosition = new Vector2(0, StartY);
         game.startButton = Ui.MainAction(start);
 
-        ResultCard end = PlayPanels.Result(p, Kind, owner, new ResultCardSpec(
+        ResultCard end = PlayPanels.Result(p, Kind, owner, new ResultCardPlan(
             "langFinalScore",
             "endFinalScore",
             new PanelAction("endPlayAgain", nameof(game.IniciarJuego), game.IniciarJuego, PanelMark.Replay),

@@ -152,7 +152,7 @@ public static class StagedScreens
         StagedNavigation nav = d.Navigation();
         ScreenParts p = Ui.Begin(s, nav, d.TutorialTexts);
         int chosen = d.Chosen();
-        TutorialPanels.Build(p, new TutorialSpec(
+        TutorialPanels.Build(p, new TutorialPlan(
             d.Game,
             new PanelAction("BackButton", d.MenuHandler, nav.Menu),
             new PanelAction("StartButton", d.StartHandler, nav.Start),
@@ -237,7 +237,7 @@ public static class StagedScreens
         loop.readyCurrentLabel = caption;
         loop.readyCurrentScore = ready.Card.Add(new TextLabel("readyCurrentScore", 600, 90, 76f) { Owner = owner, Color = MemorizeLoop.RosaIntenso.WithAlpha(0f), LocalPosition = new Vector2(0, -215) });
 
-        ResultCard end = PlayPanels.Result(p, d.Game, owner, new ResultCardSpec(
+        ResultCard end = PlayPanels.Result(p, d.Game, owner, new ResultCardPlan(
             "langFinalScoreLabel",
             "endFinalScore",
             new PanelAction("endPlayAgain", d.StartHandler, nav.Start),

@@ -98,7 +98,7 @@ public static class UltimateChallengeScreens
         game.readyLogoTrack = ready.Track;
         game.readyTitle = ready.Title;
 
-        ResultCard completed = PlayPanels.Result(p, Kind, Owner, new ResultCardSpec(
+        ResultCard completed = PlayPanels.Result(p, Kind, Owner, new ResultCardPlan(
             "langCompletedAccuracy",
             "completedAccuracy",
             new PanelAction("completedNext", nameof(UltimateChallengeNavigation.UltimateChallengeNext), nav.UltimateChallengeNext),
@@ -117,7 +117,7 @@ public static class UltimateChallengeScreens
             BestName = "completedBest",
             BestSplit = 0f, // "Best" and a percentage are both short
         });
-        ResultCard failed = PlayPanels.Result(p, Kind, Owner, new ResultCardSpec(
+        ResultCard failed = PlayPanels.Result(p, Kind, Owner, new ResultCardPlan(
             "langFailedAccuracy",
             "failedAccuracy",
             new PanelAction("failedRetry", nameof(UltimateChallengeNavigation.UltimateChallengeGame), nav.UltimateChallengeGame, PanelMark.Replay),
@@ -293,7 +293,7 @@ public static class UltimateChallengeScreens
         var nav = new UltimateChallengeNavigation();
         ScreenParts p = Ui.Begin(s, nav, UltimateChallengeTexts.Tutorial);
         int level = Math.Clamp(GameManager.instance.ucLevelPlaying, 1, SaveLimits.ucLevelCount);
-        TutorialPanels.Build(p, new TutorialSpec(
+        TutorialPanels.Build(p, new TutorialPlan(
             Kind,
             new PanelAction("BackButton", nameof(UltimateChallengeNavigation.UltimateChallengeMenu), nav.UltimateChallengeMenu),
             new PanelAction("StartButton", nameof(UltimateChallengeNavigation.UltimateChallengeGame), nav.UltimateChallengeGame),

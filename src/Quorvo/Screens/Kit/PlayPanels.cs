@@ -63,7 +63,7 @@ public sealed record ResultCard(
 /// banner or a row of stars, an optional best row, the wide main button (with an optional caption)
 /// and a row of small buttons. Fields are text-table fields of the screen.
 /// </summary>
-public sealed record ResultCardSpec(string ValueCaptionField, string ValueName, PanelAction Main, IReadOnlyList<PanelAction> Small)
+public sealed record ResultCardPlan(string ValueCaptionField, string ValueName, PanelAction Main, IReadOnlyList<PanelAction> Small)
 {
     public string CardName { get; init; } = "endCard";
 
@@ -359,47 +359,47 @@ public static class PlayPanels
     /// A result card over a dimmed screen: the value of the game just ended and what it earned. A
     /// game with two outcomes passes the first card's backdrop to the second, so both share it.
     /// </summary>
-    public static ResultCard Result(ScreenParts p, GameKind game, string owner, ResultCardSpec spec, Element? backdrop = null)
+    public static ResultCard Result(ScreenParts p, GameKind game, string owner, ResultCardPlan plan, Element? backdrop = null)
     {
-        if (spec.BannerField is not null && spec.Stars > 0)
+        if (plan.BannerField is not null && plan.Stars > 0)
         {
-            throw new ArgumentException("a result card has the record banner or a row of stars in its middle, not both", nameof(spec));
+            throw new ArgumentException("a result card has the record banner or a row of stars in its middle, not both", nameof(plan));
         }
         ColorF accent = Ui.Accent(game);
         Element end = backdrop ?? EndBackdrop(p, owner);
-        var card = Card(end, spec.CardName, "");
-        bool titled = spec.TitleField is not null;
+        var card = Card(end, plan.CardName, "");
+        bool titled = plan.TitleField is not null;
 
-        if (spec.ModeField is not null || spec.ModeName is not null)
+        if (plan.ModeField is not null || plan.ModeName is not null)
         {
             var badge = card.Add(new ImageElement("EndBadge", 420, 76, Theme.PanelLow) { Shape = Shape.RoundedRect, Corner = 38f, LocalPosition = new Vector2(0, titled ? 505 : 500) });
             ColorF badgeInk = Theme.Lighter(accent, 0.2f);
-            if (spec.ModeName is { } modeName)
+            if (plan.ModeName is { } modeName)
             {
                 badge.Add(new TextLabel(modeName, 400, 60, 38f) { Owner = owner, Color = badgeInk });
             }
             else
             {
-                Ui.Text(p, badge, spec.ModeField!, 38f, 400, 60, badgeInk);
+                Ui.Text(p, badge, plan.ModeField!, 38f, 400, 60, badgeInk);
             }
         }
 
-        if (spec.TitleField is { } titleField)
+        if (plan.TitleField is { } titleField)
         {
-            var title = Ui.Text(p, card, titleField, 80f, 800, 100, spec.TitleColor ?? Theme.Lighter(accent, 0.25f));
+            var title = Ui.Text(p, card, titleField, 80f, 800, 100, plan.TitleColor ?? Theme.Lighter(accent, 0.25f));
             title.LocalPosition = new Vector2(0, 415);
         }
 
-        var caption = Ui.Text(p, card, spec.ValueCaptionField, titled ? 48f : 58f, 800, 80, Theme.Text);
+        var caption = Ui.Text(p, card, plan.ValueCaptionField, titled ? 48f : 58f, 800, 80, Theme.Text);
         caption.LocalPosition = new Vector2(0, titled ? 330 : 385);
-        var value = card.Add(new TextLabel(spec.ValueName, 760, titled ? 150 : 190, titled ? Math.Min(spec.ValueSize, 140f) : spec.ValueSize)
+        var value = card.Add(new TextLabel(plan.ValueName, 760, titled ? 150 : 190, titled ? Math.Min(plan.ValueSize, 140f) : plan.ValueSize)
         {
             Owner = owner,
             Color = Theme.Rose,
             LocalPosition = new Vector2(0, titled ? 205 : 240),
         });
         TextLabel? side = null;
-        if (spec.SideCaptionField is { } sideField)
+        if (plan.SideCaptionField is { } sideField)
         {
             // The value moves left and the second figure stands in a tile beside it.
             value.LocalPosition = new Vector2(-135, value.LocalPosition.Y);
@@ -407,38 +407,38 @@ public static class PlayPanels
             var tile = Ui.Panel(card, "SideTile", 250, 180, Theme.PanelLow, 36f);
             tile.LocalPosition = new Vector2(270, value.LocalPosition.Y);
             Ui.Text(p, tile, sideField, 38f, 230, 50, Theme.Pink).LocalPosition = new Vector2(0, 50);
-            side = tile.Add(new TextLabel(spec.SideName, 230, 100, 84f) { Owner = owner, LocalPosition = new Vector2(0, -22) });
+            side = tile.Add(new TextLabel(plan.SideName, 230, 100, 84f) { Owner = owner, LocalPosition = new Vector2(0, -22) });
         }
 
         float middleY = titled ? 25f : 60f;
         Element? banner = null;
         TextLabel? bannerText = null;
-        if (spec.BannerField is { } bannerField)
+        if (plan.BannerField is { } bannerField)
         {
-            (banner, bannerText) = RecordBanner(p, card, spec.BannerName, spec.BannerTextName, bannerField, spec.BannerTextSize, owner);
+            (banner, bannerText) = RecordBanner(p, card, plan.BannerName, plan.BannerTextName, bannerField, plan.BannerTextSize, owner);
             banner.LocalPosition = new Vector2(0, middleY);
         }
-        var stars = new ImageElement[spec.Stars];
+        var stars = new ImageElement[plan.Stars];
         for (int i = 0; i < stars.Length; i++)
         {
             var at = new Vector2((i - (stars.Length - 1) / 2f) * 170f, middleY + (i == 1 && stars.Length == 3 ? 16f : 0f));
-            var slot = card.Add(new ImageElement(spec.StarName + "Slot" + (i + 1), 150, 150, Theme.PanelLow) { Shape = Shape.Star, LocalPosition = at });
-            slot.Add(new ImageElement(spec.StarName + "SlotRim", 162, 162, Theme.Grey.WithAlpha(0.6f)) { Shape = Shape.Star });
-            stars[i] = card.Add(new ImageElement(spec.StarName + (i + 1), 150, 150, Theme.Gold) { Owner = owner, Shape = Shape.Star, LocalPosition = at });
+            var slot = card.Add(new ImageElement(plan.StarName + "Slot" + (i + 1), 150, 150, Theme.PanelLow) { Shape = Shape.Star, LocalPosition = at });
+            slot.Add(new ImageElement(plan.StarName + "SlotRim", 162, 162, Theme.Grey.WithAlpha(0.6f)) { Shape = Shape.Star });
+            stars[i] = card.Add(new ImageElement(plan.StarName + (i + 1), 150, 150, Theme.Gold) { Owner = owner, Shape = Shape.Star, LocalPosition = at });
         }
 
         TextLabel? best = null;
-        if (spec.BestCaptionField is { } bestField)
+        if (plan.BestCaptionField is { } bestField)
         {
             var bestRow = Ui.Panel(card, "BestRow", 700, 110, Theme.PanelLow, 55f);
             bestRow.LocalPosition = new Vector2(0, titled ? -130 : -110);
             var bestLabel = Ui.Text(p, bestRow, bestField, 44f, 420, 70, Theme.Pink, TextAlign.Right);
-            bestLabel.LocalPosition = new Vector2(spec.BestSplit - 215, 0);
-            best = bestRow.Add(new TextLabel(spec.BestName, 220, 80, 56f) { Owner = owner, Align = TextAlign.Left, LocalPosition = new Vector2(spec.BestSplit + 115, 0) });
+            bestLabel.LocalPosition = new Vector2(plan.BestSplit - 215, 0);
+            best = bestRow.Add(new TextLabel(plan.BestName, 220, 80, 56f) { Owner = owner, Align = TextAlign.Left, LocalPosition = new Vector2(plan.BestSplit + 115, 0) });
         }
 
-        var main = WideButton(p.Screen, card, spec.Main, accent, owner);
-        if (spec.MainCaptionField is { } mainField)
+        var main = WideButton(p.Screen, card, plan.Main, accent, owner);
+        if (plan.MainCaptionField is { } mainField)
         {
             // The mark moves to the left end to make room for the words.
             foreach (Element part in main.Children)
@@ -447,7 +447,7 @@ public static class PlayPanels
             }
             Ui.Text(p, main, mainField, 48f, 430, 90, Theme.Text).LocalPosition = new Vector2(45, 0);
         }
-        SmallButtons(p.Screen, card, owner, spec.Small.ToArray());
+        SmallButtons(p.Screen, card, owner, plan.Small.ToArray());
 
         // Behind the card, like the stage's burst.
         var (burstHolder, burst) = BurstBehind(p.Screen, end, card, new Vector2(0, middleY), owner);

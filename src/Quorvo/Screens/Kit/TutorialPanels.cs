@@ -11,7 +11,7 @@ namespace Quorvo.Screens.Kit;
 /// <param name="Back">the header's back button.</param>
 /// <param name="Start">the start button.</param>
 /// <param name="DifficultyValue">the choice as the player reads it ("5x5", "4x4 – 7x7", a mode).</param>
-public sealed record TutorialSpec(GameKind Game, PanelAction Back, PanelAction Start, string DifficultyValue)
+public sealed record TutorialPlan(GameKind Game, PanelAction Back, PanelAction Start, string DifficultyValue)
 {
     /// <summary>Draws the round of play into the strip (960 × 360, centred on its holder).</summary>
     public Action<Element>? Illustration { get; init; }
@@ -32,21 +32,21 @@ public sealed record TutorialSpec(GameKind Game, PanelAction Back, PanelAction S
     public float RulesLineSpacing { get; init; } = 1.55f;
 }
 
-/// <summary>The tutorial screen of every game, built from its <see cref="TutorialSpec"/>.</summary>
+/// <summary>The tutorial screen of every game, built from its <see cref="TutorialPlan"/>.</summary>
 public static class TutorialPanels
 {
     public const float StripWidth = 960f;
     public const float StripHeight = 360f;
 
     /// <summary>Fills a tutorial screen begun with <see cref="Ui.Begin"/>: header, strip, difficulty, rules, start.</summary>
-    public static void Build(ScreenParts p, TutorialSpec spec)
+    public static void Build(ScreenParts p, TutorialPlan plan)
     {
-        ColorF accent = Ui.Accent(spec.Game);
-        Chrome.Header(p, spec.Back.Handler, spec.Back.Run, accent);
+        ColorF accent = Ui.Accent(plan.Game);
+        Chrome.Header(p, plan.Back.Handler, plan.Back.Run, accent);
 
         var strip = Ui.Panel(p.Content, "TutorialStrip", StripWidth, StripHeight, Theme.Panel, 44f);
         strip.LocalPosition = new Vector2(0, 500);
-        spec.Illustration?.Invoke(strip);
+        plan.Illustration?.Invoke(strip);
 
         // The difficulty chosen in the menu.
         var difficulty = Ui.Panel(p.Content, "DifficultyRow", 960, 130, Theme.PanelLow, 44f);
@@ -55,30 +55,30 @@ public static class TutorialPanels
         caption.LocalPosition = new Vector2(-230, 0);
         var chip = Ui.Panel(difficulty, "DifficultyChip", 360, 96, Theme.Darker(accent, 0.8f), 48f);
         chip.LocalPosition = new Vector2(270, 0);
-        if (spec.Endless)
+        if (plan.Endless)
         {
             PlayPanels.EndlessMark(chip, "DifficultyEndless", 40f).LocalPosition = new Vector2(-120, 0);
         }
         else
         {
-            PlayPanels.GameMark(chip, "DifficultyMark", spec.Game, ColorF.White, 50f).LocalPosition = new Vector2(-120, 0);
+            PlayPanels.GameMark(chip, "DifficultyMark", plan.Game, ColorF.White, 50f).LocalPosition = new Vector2(-120, 0);
         }
-        Ui.Label(chip, "DifficultyValue", spec.DifficultyValue, 48f, 240, 70, Theme.Text).LocalPosition = new Vector2(36, 0);
+        Ui.Label(chip, "DifficultyValue", plan.DifficultyValue, 48f, 240, 70, Theme.Text).LocalPosition = new Vector2(36, 0);
 
         // The rules, the same text as the help page.
         // The panel grows upwards from a fixed bottom, clear of the keys line.
-        var rules = Ui.Panel(p.Content, "RulesPanel", 960, spec.RulesHeight, Theme.Panel, 44f);
-        rules.LocalPosition = new Vector2(0, -485 + spec.RulesHeight / 2f);
-        var text = Ui.Text(p, rules, "langTutorial", 46f, 860, spec.RulesHeight - 60f, Theme.Text, TextAlign.Left);
-        text.LineSpacing = spec.RulesLineSpacing;
+        var rules = Ui.Panel(p.Content, "RulesPanel", 960, plan.RulesHeight, Theme.Panel, 44f);
+        rules.LocalPosition = new Vector2(0, -485 + plan.RulesHeight / 2f);
+        var text = Ui.Text(p, rules, "langTutorial", 46f, 860, plan.RulesHeight - 60f, Theme.Text, TextAlign.Left);
+        text.LineSpacing = plan.RulesLineSpacing;
 
-        if (spec.KeysField is { } keys)
+        if (plan.KeysField is { } keys)
         {
             var line = Ui.Text(p, p.Content, keys, Theme.CaptionSize, 960, 110, Theme.Pink);
             line.LocalPosition = new Vector2(0, -555);
         }
 
-        var start = Ui.TextButton(p, p.Content, "StartButton", spec.StartField, spec.Start.Handler, spec.Start.Run,
+        var start = Ui.TextButton(p, p.Content, "StartButton", plan.StartField, plan.Start.Handler, plan.Start.Run,
             640, 150, Theme.Darker(accent, 0.9f), 60f);
         start.LocalPosition = new Vector2(0, -700);
         start.Corner = 75f;
