@@ -126,7 +126,7 @@ public static class DotMatrixScreens
 
         DotMatrixPaleta paleta = Palette(p, place.Strip!, board, place.Owner);
         var ring = new ImageElement("BoardKeysRing", first, first, Theme.Rose) { Shape = Shape.Ring, Thickness = 10f };
-        p.Screen.Add(new BoardKeys(board, () => Size(loop), () => Playing(loop), cell => dots[cell].PaintCell(cell),
+        p.Screen.Add(new BoardKeys(board, () => loop.BoardSize, () => loop.Playing, cell => dots[cell].PaintCell(cell),
             (Key.Digit1, () => paleta.SeleccionarColor(1)),
             (Key.Digit2, () => paleta.SeleccionarColor(2)),
             (Key.Digit3, () => paleta.SeleccionarColor(3)))
@@ -157,10 +157,6 @@ public static class DotMatrixScreens
         return paleta;
     }
 
-    private static int Size(MemorizeLoop loop) => loop is StagedLoop staged ? staged.size : ((EndlessLoop)loop).gridSize;
-
-    private static bool Playing(MemorizeLoop loop) =>
-        loop is StagedLoop staged ? !staged.endGamePanel.Active : !((EndlessLoop)loop).endGamePanel.Active;
 }
 
 /// <summary>The words of the four Dot Matrix screens, in English and Spanish.</summary>

@@ -47,7 +47,6 @@ public abstract class EndlessLoop : MemorizeLoop
     public TextLabel readyCurrentScore = null!;
     public TextLabel endFinalScore = null!;
     public TextLabel endBestScore = null!;
-    public Element endGamePanel = null!;
     public Element endNewRecord = null!;
     public TextLabel endNewRecordText = null!;
     public ParticleEffect starParticles = null!;
@@ -69,7 +68,7 @@ public abstract class EndlessLoop : MemorizeLoop
     /// <summary>Level column of the level on show, from 0.</summary>
     public int nivel;
 
-    protected override int BoardSize => gridSize;
+    public override int BoardSize => gridSize;
 
     protected IRandom Random => Engine.Services.Random;
 

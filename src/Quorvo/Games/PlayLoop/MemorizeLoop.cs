@@ -36,8 +36,14 @@ public abstract class MemorizeLoop : Component, IGetReady
     /// <summary>Drawn behind the logo so the player sees how far it will fill; fades with it.</summary>
     public ImageElement? readyLogoTrack;
 
-    /// <summary>The board size the check and the timer work on.</summary>
-    protected abstract int BoardSize { get; }
+    /// <summary>The board size the check and the timer work on: the staged size, or the endless level's.</summary>
+    public abstract int BoardSize { get; }
+
+    /// <summary>The end panel of an attempt or an endless game.</summary>
+    public Element endGamePanel = null!;
+
+    /// <summary>A game is under way: its end panel is not up.</summary>
+    public bool Playing => !endGamePanel.Active;
 
     /// <summary>Sets the texts of the panel that change from level to level.</summary>
     protected abstract void RellenarPanel();

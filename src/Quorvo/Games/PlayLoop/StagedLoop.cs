@@ -19,7 +19,6 @@ public abstract class StagedLoop : MemorizeLoop
 
     public TextLabel readyTitle = null!;
     public TextLabel readyLevel = null!;
-    public Element endGamePanel = null!;
     public Element completedPanel = null!;
     public Element contenedorEstrella = null!;
     public Element botonPlay = null!;
@@ -43,7 +42,7 @@ public abstract class StagedLoop : MemorizeLoop
 
     public readonly float intervaloComprobar;
 
-    protected override int BoardSize => size;
+    public override int BoardSize => size;
 
     // The current size's progress; an unknown size reads the first size's fields and changes none.
     public int EtapaActual() => Fields.CurrentStage(Fields.LookupIndex(size));

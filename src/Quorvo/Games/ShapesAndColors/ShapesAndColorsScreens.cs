@@ -150,7 +150,7 @@ public static class ShapesAndColorsScreens
             keys.Add((Key.Digit1 + (c - 1), () => paleta.SeleccionarColor(colour)));
             keys.Add((ShapeKeys[c - 1], () => paleta.SeleccionarForma(colour)));
         }
-        p.Screen.Add(new BoardKeys(board, () => Size(loop), () => Playing(loop), cell => items[cell].PaintItem(cell + 1), [.. keys]) { ring = ring }, grid);
+        p.Screen.Add(new BoardKeys(board, () => loop.BoardSize, () => loop.Playing, cell => items[cell].PaintItem(cell + 1), [.. keys]) { ring = ring }, grid);
     }
 
     /// <summary>The palette panel: the preview at the left, the colour row over the shape row.</summary>
@@ -199,10 +199,6 @@ public static class ShapesAndColorsScreens
         return paleta;
     }
 
-    private static int Size(MemorizeLoop loop) => loop is StagedLoop staged ? staged.size : ((EndlessLoop)loop).gridSize;
-
-    private static bool Playing(MemorizeLoop loop) =>
-        loop is StagedLoop staged ? !staged.endGamePanel.Active : !((EndlessLoop)loop).endGamePanel.Active;
 }
 
 /// <summary>The words of the four Shapes and Colors screens, in English and Spanish.</summary>
