@@ -26,6 +26,7 @@ public sealed unsafe class Renderer : IDisposable
     private readonly FontAtlas _font;
     private readonly PictureTextures _pictures;
     private readonly ShapePainter _painter = new();
+    private readonly PieceTexture _pieces = new();
     private readonly ConditionalWeakTable<TextLabel, TextLayout> _layouts = new();
     private readonly Func<string, float, float> _measure;
     private readonly StillLayer _still = new();
@@ -44,11 +45,18 @@ public sealed unsafe class Renderer : IDisposable
         _font = font;
         _pictures = new PictureTextures(log);
         _measure = (text, size) => _font.Measure(text, size);
-        // Edge smoothing draws on the same texture and texel as raylib's shapes, so all of it batches.
-        _painter.SetShapesTexture(Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
+        // Every shape, raylib's own included, samples the pieces texture, so shapes batch together.
+        UsePieces();
+        _pieces.Replaced += UsePieces;
     }
 
     public FontAtlas Font => _font;
+
+    private void UsePieces()
+    {
+        Raylib.SetShapesTexture(_pieces.Texture, _pieces.White);
+        _painter.UsePieces(_pieces);
+    }
 
     public CanvasTransform Transform => _t;
 
@@ -59,6 +67,7 @@ public sealed unsafe class Renderer : IDisposable
     public void Draw(Engine engine, int windowWidth, int windowHeight)
     {
         engine.ArrangeAll();
+        _pieces.BeginFrame();
         _t = CanvasTransform.Fit(windowWidth, windowHeight);
         _time = engine.Time;
         if (!_t.IsUsable)
@@ -521,6 +530,7 @@ public sealed unsafe class Renderer : IDisposable
     public void Dispose()
     {
         UnloadLayer(ref _layer);
+        _pieces.Dispose();
         _pictures.Dispose();
         _font.Dispose();
     }

@@ -5,12 +5,15 @@ using Raylib_cs;
 namespace Quorvo.Desktop;
 
 /// <summary>
-/// Draws the element shapes on the shapes texture (the font atlas), so shapes and text share
-/// draw calls. Each shape is built as closed contours in the element's local units (centre
-/// origin, y up), mapped to the window by one affine frame, and drawn with its own edge
-/// smoothing: the fill is inset half a pixel and a one-pixel band along every true contour
-/// fades from the colour to clear. That looks the same with or without multisampling (software
-/// GL has none), and the pieces of a shape never overlap, so translucent shapes blend evenly.
+/// Draws the element shapes. Where the frame keeps the window's axes, a shape is drawn from
+/// pre-smoothed pieces (see <see cref="PieceTexture"/>): a few textured quads that land texel on
+/// pixel, with coverage rasterised once per size and offset from the pixel grid. Elsewhere (a
+/// turned particle, a box too large for a piece) it is built as closed contours in the element's
+/// local units (centre origin, y up), mapped to the window by one affine frame, and drawn with
+/// its own edge smoothing: the fill is inset half a pixel and a one-pixel band along every true
+/// contour fades from the colour to clear. Both give the same edge, a one-pixel ramp that is
+/// half covered on the true contour, with or without multisampling (software GL has none), and
+/// the pieces of a shape never overlap, so translucent shapes blend evenly.
 /// </summary>
 public sealed unsafe class ShapePainter
 {
@@ -44,11 +47,20 @@ public sealed unsafe class ShapePainter
     private uint _texture;
     private Vector2 _texel;
 
+    private PieceTexture? _pieces;
+
     /// <summary>The texture and white texel (in texture coordinates 0..1) the edge bands sample, as shapes do.</summary>
     public void SetShapesTexture(Texture2D texture, Rectangle white)
     {
         _texture = texture.Id;
         _texel = new Vector2((white.X + white.Width * 0.5f) / texture.Width, (white.Y + white.Height * 0.5f) / texture.Height);
+    }
+
+    /// <summary>Draws rounded shapes from pre-smoothed pieces in <paramref name="pieces"/>, whose white block the rest samples.</summary>
+    public void UsePieces(PieceTexture pieces)
+    {
+        _pieces = pieces;
+        SetShapesTexture(pieces.Texture, pieces.White);
     }
 
     /// <summary>Sets where local (0, 0) lands in the window and the window vectors of one local unit along x and y.</summary>
@@ -77,6 +89,11 @@ public sealed unsafe class ShapePainter
         {
             return;
         }
+        if (shape is Shape.Star or Shape.Heart or Shape.Padlock or Shape.Triangle or Shape.Diamond or Shape.Check or Shape.Cross
+            && TryShape(shape, w, h))
+        {
+            return;
+        }
         switch (shape)
         {
             case Shape.RoundedRect:
@@ -101,16 +118,11 @@ public sealed unsafe class ShapePainter
                 Padlock(w, h);
                 break;
             case Shape.Triangle:
-                _local[0] = new Vector2(-w * 0.5f, h * 0.5f);
-                _local[1] = new Vector2(-w * 0.5f, -h * 0.5f);
-                _local[2] = new Vector2(w * 0.5f, 0);
+                TriangleContour(_local, w, h);
                 ConvexLocal(3);
                 break;
             case Shape.Diamond:
-                _local[0] = new Vector2(0, h * 0.5f);
-                _local[1] = new Vector2(-w * 0.5f, 0);
-                _local[2] = new Vector2(0, -h * 0.5f);
-                _local[3] = new Vector2(w * 0.5f, 0);
+                DiamondContour(_local, w, h);
                 ConvexLocal(4);
                 break;
             case Shape.Check:
@@ -128,6 +140,10 @@ public sealed unsafe class ShapePainter
     /// <summary>An axis-aligned rectangle in local units.</summary>
     public void Rect(float x0, float y0, float x1, float y1)
     {
+        if (TryRound((x0 + x1) * 0.5f, (y0 + y1) * 0.5f, x1 - x0, y1 - y0, 0f, 0f))
+        {
+            return;
+        }
         _local[0] = new Vector2(x1, y1);
         _local[1] = new Vector2(x0, y1);
         _local[2] = new Vector2(x0, y0);
@@ -137,12 +153,20 @@ public sealed unsafe class ShapePainter
 
     public void RoundedRect(float cx, float cy, float w, float h, float radius)
     {
+        if (TryRound(cx, cy, w, h, radius, 0f))
+        {
+            return;
+        }
         int n = RoundedPath(_local, cx, cy, w, h, radius, CornerSegments(radius));
         ConvexLocal(n);
     }
 
     public void Ellipse(float cx, float cy, float rx, float ry)
     {
+        if (rx == ry && TryRound(cx, cy, 2f * rx, 2f * ry, rx, 0f))
+        {
+            return;
+        }
         int n = CircleSegments(MathF.Max(rx, ry));
         for (int i = 0; i < n; i++)
         {
@@ -165,6 +189,10 @@ public sealed unsafe class ShapePainter
             return;
         }
         float r = Math.Clamp(corner, 0f, MathF.Min(w, h) * 0.5f);
+        if (TryRound(0f, 0f, w, h, r, t))
+        {
+            return;
+        }
         int seg = CornerSegments(r);
         int n = RoundedPath(_local, 0, 0, w, h, r, seg);
         RoundedPath(_local2, 0, 0, w - 2 * t, h - 2 * t, MathF.Max(0f, r - t), seg);
@@ -181,6 +209,10 @@ public sealed unsafe class ShapePainter
         if (t >= MathF.Min(rx, ry))
         {
             Ellipse(0, 0, rx, ry);
+            return;
+        }
+        if (rx == ry && TryRound(0f, 0f, 2f * rx, 2f * ry, rx, t))
+        {
             return;
         }
         int n = CircleSegments(MathF.Max(rx, ry));
@@ -219,36 +251,262 @@ public sealed unsafe class ShapePainter
         Feather(_q, _qo, n, closed: true);
     }
 
+    /// <summary>
+    /// A rounded rectangle (or a band of <paramref name="thickness"/> inside its edge) from
+    /// pre-smoothed pieces, for a frame that keeps the window's axes: along each axis the box is
+    /// either held whole by one piece or cut into two ends with the straight middle stretched from
+    /// the ends' last texel, whose centre lies on the straight edge. Pieces are rasterised at the
+    /// box's offset from the pixel grid, so each quad lands texel on pixel and edges come out as
+    /// a tessellated shape's do. False where no piece can serve.
+    /// </summary>
+    private bool TryRound(float cx, float cy, float w, float h, float radius, float thickness)
+    {
+        if (_pieces == null || _ax.Y != 0f || _ay.X != 0f)
+        {
+            return false;
+        }
+        float ux = MathF.Abs(_ax.X);
+        float uy = MathF.Abs(_ay.Y);
+        float hw = MathF.Abs(w) * 0.5f;
+        float hh = MathF.Abs(h) * 0.5f;
+        float corner = Math.Clamp(radius, 0f, MathF.Min(hw, hh));
+        // Round corners and bands need the same pixels per unit both ways (else ellipses).
+        if ((corner > 0f || thickness > 0f) && MathF.Abs(ux - uy) > 1e-4f * MathF.Max(ux, uy))
+        {
+            return false;
+        }
+        int rad = Steps(corner * ux);
+        int band = thickness > 0f ? Steps(thickness * ux) : 0;
+        if (thickness > 0f && band == 0)
+        {
+            return false;
+        }
+        float reach = ShapePieces.Reach(rad / (float)ShapePieces.Steps, band / (float)ShapePieces.Steps);
+        if (reach > ShapePieces.MaxReach)
+        {
+            return false;
+        }
+        Vector2 c = MapPoint(new Vector2(cx, cy));
+        var x = PieceAxis.Of(Steps(c.X - hw * ux), Steps(c.X + hw * ux), reach);
+        var y = PieceAxis.Of(Steps(c.Y - hh * uy), Steps(c.Y + hh * uy), reach);
+        if (!x.Usable || !y.Usable)
+        {
+            return false;
+        }
+        // Up to four pieces (an end or the whole span along each axis); should one of them make
+        // the texture start over, the ones found before it moved, so they are looked up again.
+        PieceTexture.Piece p00 = default, p01 = default, p10 = default, p11 = default;
+        for (int attempt = 0; ; attempt++)
+        {
+            int generation = _pieces.Generation;
+            bool ok = RoundPiece(x, 0, y, 0, rad, band, reach, out p00)
+                && (!y.Sliced || RoundPiece(x, 0, y, 1, rad, band, reach, out p01))
+                && (!x.Sliced || RoundPiece(x, 1, y, 0, rad, band, reach, out p10))
+                && (!x.Sliced || !y.Sliced || RoundPiece(x, 1, y, 1, rad, band, reach, out p11));
+            if (!ok)
+            {
+                return false;
+            }
+            if (generation == _pieces.Generation)
+            {
+                break;
+            }
+            if (attempt > 0)
+            {
+                return false;
+            }
+        }
+        int xs = x.Sliced ? 3 : 1;
+        int ys = y.Sliced ? 3 : 1;
+        for (int j = 0; j < ys; j++)
+        {
+            for (int i = 0; i < xs; i++)
+            {
+                bool midX = x.Sliced && i == 1;
+                bool midY = y.Sliced && j == 1;
+                if (midX && midY)
+                {
+                    if (band == 0)
+                    {
+                        Rectangle white = _pieces.White;
+                        PieceRect(x, i, y, j, new Rectangle(white.X + white.Width * 0.5f, white.Y + white.Height * 0.5f, 0f, 0f));
+                    }
+                    continue;
+                }
+                // Middles stretch the first end's last texel; the far end is the first one mirrored.
+                int ex = x.Sliced && i == 2 ? 1 : 0;
+                int ey = y.Sliced && j == 2 ? 1 : 0;
+                PieceTexture.Piece piece = (ex, ey) switch { (0, 0) => p00, (0, 1) => p01, (1, 0) => p10, _ => p11 };
+                float sx = x.Source(i, ex, piece.X, out float sw);
+                float sy = y.Source(j, ey, piece.Y, out float sh);
+                PieceRect(x, i, y, j, new Rectangle(sx, sy, sw, sh));
+            }
+        }
+        return true;
+    }
+
+    private void PieceRect(in PieceAxis x, int i, in PieceAxis y, int j, Rectangle source)
+    {
+        float x0 = x.From(i);
+        float y0 = y.From(j);
+        var dest = new Rectangle(x0, y0, x.To(i) - x0, y.To(j) - y0);
+        if (dest.Width > 0f && dest.Height > 0f)
+        {
+            Raylib.DrawTexturePro(_pieces!.Texture, source, dest, Vector2.Zero, 0f, _color);
+        }
+    }
+
+    private bool RoundPiece(in PieceAxis x, int ex, in PieceAxis y, int ey, int rad, int band, float reach, out PieceTexture.Piece piece)
+    {
+        int fx = x.Offset(ex);
+        int fy = y.Offset(ey);
+        ulong key = ShapePieces.RoundKey(rad, band, fx, x.Span, fy, y.Span);
+        if (_pieces!.TryGet(key, out piece))
+        {
+            return true;
+        }
+        int w = x.Count(ex);
+        int h = y.Count(ey);
+        if (!_pieces.TryReserve(w, h, out piece))
+        {
+            return false;
+        }
+        const float steps = ShapePieces.Steps;
+        // An end's far side runs on well past the piece.
+        float boxW = x.Span > 0 ? x.Span / steps : 2f * (w + reach + 8f);
+        float boxH = y.Span > 0 ? y.Span / steps : 2f * (h + reach + 8f);
+        ShapePieces.RoundedBox(_pieces.Coverage, w, h, 1f + fx / steps, 1f + fy / steps, boxW, boxH, rad / steps, band / steps);
+        _pieces.Add(key, piece);
+        return true;
+    }
+
+    private static void TriangleContour(Span<Vector2> dst, float w, float h)
+    {
+        dst[0] = new Vector2(-w * 0.5f, h * 0.5f);
+        dst[1] = new Vector2(-w * 0.5f, -h * 0.5f);
+        dst[2] = new Vector2(w * 0.5f, 0);
+    }
+
+    private static void DiamondContour(Span<Vector2> dst, float w, float h)
+    {
+        dst[0] = new Vector2(0, h * 0.5f);
+        dst[1] = new Vector2(-w * 0.5f, 0);
+        dst[2] = new Vector2(0, -h * 0.5f);
+        dst[3] = new Vector2(w * 0.5f, 0);
+    }
+
+    /// <summary>
+    /// A star, heart, padlock, triangle, diamond, tick or cross as one pre-smoothed piece,
+    /// rasterised from the same contours as the tessellated shape at its pixel box and offset
+    /// from the pixel grid, for a frame that keeps the window's axes (mirrored or not). False
+    /// where no piece can serve.
+    /// </summary>
+    private bool TryShape(Shape shape, float w, float h)
+    {
+        if (_pieces == null || _ax.Y != 0f || _ay.X != 0f)
+        {
+            return false;
+        }
+        float halfW = w * MathF.Abs(_ax.X) * 0.5f;
+        float halfH = h * MathF.Abs(_ay.Y) * 0.5f;
+        Vector2 c = MapPoint(Vector2.Zero);
+        var x = PieceAxis.Whole(Steps(c.X - halfW), Steps(c.X + halfW));
+        var y = PieceAxis.Whole(Steps(c.Y - halfH), Steps(c.Y + halfH));
+        if (!x.Usable || !y.Usable)
+        {
+            return false;
+        }
+        bool mirrorX = _ax.X < 0f;
+        bool mirrorY = _ay.Y > 0f;
+        ulong key = ShapePieces.ShapeKey((int)shape | (mirrorX ? 32 : 0) | (mirrorY ? 64 : 0), x.Offset(0), x.Span, y.Offset(0), y.Span);
+        if (!_pieces.TryGet(key, out PieceTexture.Piece piece))
+        {
+            int pw = x.Count(0);
+            int ph = y.Count(0);
+            if (!_pieces.TryReserve(pw, ph, out piece))
+            {
+                return false;
+            }
+            Array.Clear(_pieces.Coverage, 0, pw * ph);
+            Array.Clear(_pieces.Shade, 0, pw * ph);
+            bool shaded = RasteriseShape(shape, w, h, pw, ph, x, y, mirrorX, mirrorY);
+            _pieces.Add(key, piece, shaded);
+        }
+        PieceRect(x, 0, y, 0, new Rectangle(piece.X, piece.Y, piece.Width, piece.Height));
+        return true;
+    }
+
+    /// <summary>Writes a shape's coverage (and for the padlock its keyhole's shade) for a piece of pw × ph texels; true when shaded.</summary>
+    private bool RasteriseShape(Shape shape, float w, float h, int pw, int ph, in PieceAxis x, in PieceAxis y, bool mirrorX, bool mirrorY)
+    {
+        // Local units to texels: the box's quantised edges, 1 + offset in from the piece's sides.
+        const float steps = ShapePieces.Steps;
+        float sx = x.Span / steps / w * (mirrorX ? -1f : 1f);
+        float sy = y.Span / steps / h * (mirrorY ? 1f : -1f);
+        var origin = new Vector2(1f + x.Offset(0) / steps + x.Span / steps * 0.5f, 1f + y.Offset(0) / steps + y.Span / steps * 0.5f);
+        var scale = new Vector2(sx, sy);
+        byte[] cov = _pieces!.Coverage;
+        Span<Vector2> pts = _local;
+        switch (shape)
+        {
+            case Shape.Star:
+            case Shape.Heart:
+                Vector2[] unit = shape == Shape.Star ? StarUnit : HeartUnit;
+                for (int i = 0; i < unit.Length; i++)
+                {
+                    pts[i] = unit[i] * new Vector2(w, h);
+                }
+                return AddLocal(cov, pw, ph, pts[..unit.Length], origin, scale);
+            case Shape.Triangle:
+                TriangleContour(pts, w, h);
+                return AddLocal(cov, pw, ph, pts[..3], origin, scale);
+            case Shape.Diamond:
+                DiamondContour(pts, w, h);
+                return AddLocal(cov, pw, ph, pts[..4], origin, scale);
+            case Shape.Check:
+                CheckContour(pts, w, h);
+                return AddLocal(cov, pw, ph, pts[..6], origin, scale);
+            case Shape.Cross:
+                CrossContour(pts, w, h);
+                return AddLocal(cov, pw, ph, pts[..12], origin, scale);
+            default:
+                PadlockLayout(w, h, out float bodyH, out float corner, out float holeY, out float holeR);
+                int k = ShackleContour(pts, w, h, ShackleSegments(w));
+                AddLocal(cov, pw, ph, pts[..k], origin, scale);
+                k = RoundedPath(_local, 0f, -h * 0.5f + bodyH * 0.5f, w, bodyH, corner, CornerSegments(corner));
+                AddLocal(cov, pw, ph, pts[..k], origin, scale);
+                k = CircleSegments(holeR);
+                for (int i = 0; i < k; i++)
+                {
+                    float t = i * MathF.Tau / k;
+                    pts[i] = new Vector2(MathF.Cos(t) * holeR, holeY + MathF.Sin(t) * holeR);
+                }
+                AddLocal(_pieces.Shade, pw, ph, pts[..k], origin, scale);
+                KeyholeSlot(pts, holeY, holeR);
+                AddLocal(_pieces.Shade, pw, ph, pts[..4], origin, scale);
+                return true;
+        }
+    }
+
+    /// <summary>Maps a local contour to texels in place and adds its coverage; false (not shaded).</summary>
+    private static bool AddLocal(byte[] coverage, int pw, int ph, Span<Vector2> contour, Vector2 origin, Vector2 scale)
+    {
+        for (int i = 0; i < contour.Length; i++)
+        {
+            contour[i] = origin + contour[i] * scale;
+        }
+        ShapePieces.AddContour(coverage, pw, ph, contour);
+        return false;
+    }
+
+    private static int Steps(float pixels) => (int)MathF.Round(pixels * ShapePieces.Steps);
+
     private void Padlock(float w, float h)
     {
-        // Body on the lower 58 %, the shackle arching over it.
-        float bodyH = h * 0.58f;
-        float bodyTop = -h * 0.5f + bodyH;
-        float s = MathF.Min(w, h);
-        float outer = w * 0.33f;
-        float bar = w * 0.12f;
-        float inner = outer - bar;
-        float arcY = MathF.Max(bodyTop, h * 0.5f - outer);
         Color body = _color;
-
-        // The shackle as one contour: up the right leg, over the arch, down the left leg, and back
-        // along the inside. Its foot is hidden under the body, drawn next.
-        int n = Math.Max(4, CircleSegments(outer) / 2);
-        int k = 0;
-        _local[k++] = new Vector2(outer, bodyTop);
-        for (int i = 0; i <= n; i++)
-        {
-            float a = i * MathF.PI / n;
-            _local[k++] = new Vector2(MathF.Cos(a) * outer, arcY + MathF.Sin(a) * outer);
-        }
-        _local[k++] = new Vector2(-outer, bodyTop);
-        _local[k++] = new Vector2(-inner, bodyTop);
-        for (int i = n; i >= 0; i--)
-        {
-            float a = i * MathF.PI / n;
-            _local[k++] = new Vector2(MathF.Cos(a) * inner, arcY + MathF.Sin(a) * inner);
-        }
-        _local[k++] = new Vector2(inner, bodyTop);
+        PadlockLayout(w, h, out float bodyH, out float corner, out float holeY, out float holeR);
+        int n = ShackleSegments(w);
+        int k = ShackleContour(_local, w, h, n);
         Map(_local, _p, k);
         Offsets(_p, _o, k, closed: true, fillOnLeft: true);
         // Pieces: the two legs and the arch, quad by quad, from the inset contour.
@@ -263,19 +521,64 @@ public sealed unsafe class ShapePainter
         }
         Feather(_p, _o, k, closed: true);
 
-        RoundedRect(0, -h * 0.5f + bodyH * 0.5f, w, bodyH, s * 0.12f);
+        RoundedRect(0, -h * 0.5f + bodyH * 0.5f, w, bodyH, corner);
 
-        // Keyhole a shade darker than the body.
-        SetColor(new Color((byte)(body.R * 0.55f), (byte)(body.G * 0.55f), (byte)(body.B * 0.55f), body.A));
-        float holeY = -h * 0.5f + bodyH * 0.56f;
-        float holeR = w * 0.085f;
+        SetColor(new Color((byte)(body.R * KeyholeShade), (byte)(body.G * KeyholeShade), (byte)(body.B * KeyholeShade), body.A));
         Ellipse(0, holeY, holeR, holeR);
-        _local[0] = new Vector2(holeR * 0.55f, holeY);
-        _local[1] = new Vector2(-holeR * 0.55f, holeY);
-        _local[2] = new Vector2(-holeR * 0.9f, holeY - holeR * 2.3f);
-        _local[3] = new Vector2(holeR * 0.9f, holeY - holeR * 2.3f);
+        KeyholeSlot(_local, holeY, holeR);
         ConvexLocal(4);
         SetColor(body);
+    }
+
+    /// <summary>The keyhole is a shade darker than the body.</summary>
+    private const float KeyholeShade = 0.55f;
+
+    /// <summary>Body on the lower 58 %, the shackle arching over it; the keyhole in the body.</summary>
+    private static void PadlockLayout(float w, float h, out float bodyH, out float corner, out float holeY, out float holeR)
+    {
+        bodyH = h * 0.58f;
+        corner = MathF.Min(w, h) * 0.12f;
+        holeY = -h * 0.5f + bodyH * 0.56f;
+        holeR = w * 0.085f;
+    }
+
+    private int ShackleSegments(float w) => Math.Max(4, CircleSegments(w * 0.33f) / 2);
+
+    /// <summary>
+    /// The shackle as one contour: up the right leg, over the arch, down the left leg, and back
+    /// along the inside. Its foot is hidden under the body, drawn after it.
+    /// </summary>
+    private static int ShackleContour(Span<Vector2> dst, float w, float h, int n)
+    {
+        float bodyTop = -h * 0.5f + h * 0.58f;
+        float outer = w * 0.33f;
+        float inner = outer - w * 0.12f;
+        float arcY = MathF.Max(bodyTop, h * 0.5f - outer);
+        int k = 0;
+        dst[k++] = new Vector2(outer, bodyTop);
+        for (int i = 0; i <= n; i++)
+        {
+            float a = i * MathF.PI / n;
+            dst[k++] = new Vector2(MathF.Cos(a) * outer, arcY + MathF.Sin(a) * outer);
+        }
+        dst[k++] = new Vector2(-outer, bodyTop);
+        dst[k++] = new Vector2(-inner, bodyTop);
+        for (int i = n; i >= 0; i--)
+        {
+            float a = i * MathF.PI / n;
+            dst[k++] = new Vector2(MathF.Cos(a) * inner, arcY + MathF.Sin(a) * inner);
+        }
+        dst[k++] = new Vector2(inner, bodyTop);
+        return k;
+    }
+
+    /// <summary>The slot below the keyhole's round top, counter-clockwise.</summary>
+    private static void KeyholeSlot(Span<Vector2> dst, float holeY, float holeR)
+    {
+        dst[0] = new Vector2(holeR * 0.55f, holeY);
+        dst[1] = new Vector2(-holeR * 0.55f, holeY);
+        dst[2] = new Vector2(-holeR * 0.9f, holeY - holeR * 2.3f);
+        dst[3] = new Vector2(holeR * 0.9f, holeY - holeR * 2.3f);
     }
 
     private void QuadFrom(Span<Vector2> quad, int a, int b, int c, int d)
@@ -289,6 +592,18 @@ public sealed unsafe class ShapePainter
 
     private void Check(float w, float h)
     {
+        CheckContour(_local, w, h);
+        Map(_local, _p, 6);
+        Offsets(_p, _o, 6, closed: true, fillOnLeft: true);
+        Span<Vector2> quad = stackalloc Vector2[4];
+        QuadFrom(quad, 0, 1, 2, 5);
+        QuadFrom(quad, 5, 2, 3, 4);
+        Feather(_p, _o, 6, closed: true);
+    }
+
+    /// <summary>The tick's six corners, counter-clockwise: along the underside, then back along the top.</summary>
+    private static void CheckContour(Span<Vector2> dst, float w, float h)
+    {
         var a = new Vector2(-0.36f * w, 0.02f * h);
         var b = new Vector2(-0.11f * w, -0.25f * h);
         var c = new Vector2(0.38f * w, 0.3f * h);
@@ -298,22 +613,29 @@ public sealed unsafe class ShapePainter
         // Mitre at the bend so the two strokes meet without overlapping.
         Vector2 bis = Vector2.Normalize(n1 + n2);
         Vector2 mitre = bis * (half / MathF.Max(0.2f, Vector2.Dot(bis, n1)));
-        // Counter-clockwise: along the underside, then back along the top.
-        _local[0] = a + n1 * half;
-        _local[1] = a - n1 * half;
-        _local[2] = b - mitre;
-        _local[3] = c - n2 * half;
-        _local[4] = c + n2 * half;
-        _local[5] = b + mitre;
-        Map(_local, _p, 6);
-        Offsets(_p, _o, 6, closed: true, fillOnLeft: true);
-        Span<Vector2> quad = stackalloc Vector2[4];
-        QuadFrom(quad, 0, 1, 2, 5);
-        QuadFrom(quad, 5, 2, 3, 4);
-        Feather(_p, _o, 6, closed: true);
+        dst[0] = a + n1 * half;
+        dst[1] = a - n1 * half;
+        dst[2] = b - mitre;
+        dst[3] = c - n2 * half;
+        dst[4] = c + n2 * half;
+        dst[5] = b + mitre;
     }
 
     private void Cross(float w, float h)
+    {
+        CrossContour(_local, w, h);
+        Map(_local, _p, 12);
+        Offsets(_p, _o, 12, closed: true, fillOnLeft: true);
+        // One whole stroke and the two halves of the other, meeting at its edges.
+        Span<Vector2> quad = stackalloc Vector2[4];
+        QuadFrom(quad, 0, 1, 6, 7);
+        QuadFrom(quad, 2, 3, 4, 5);
+        QuadFrom(quad, 8, 9, 10, 11);
+        Feather(_p, _o, 12, closed: true);
+    }
+
+    /// <summary>The twelve corners of the cross, counter-clockwise from the upper-right arm.</summary>
+    private static void CrossContour(Span<Vector2> dst, float w, float h)
     {
         float half = 0.08f * MathF.Min(w, h);
         var p0 = new Vector2(-0.34f * w, -0.34f * h);
@@ -324,27 +646,18 @@ public sealed unsafe class ShapePainter
         Vector2 dq = q1 - q0;
         Vector2 n = LeftNormal(dp);
         Vector2 m = LeftNormal(dq);
-        // The twelve corners of the cross, counter-clockwise from the upper-right arm.
-        _local[0] = p1 - n * half;
-        _local[1] = p1 + n * half;
-        _local[2] = Intersect(p0 + n * half, dp, q0 + m * half, dq);
-        _local[3] = q0 + m * half;
-        _local[4] = q0 - m * half;
-        _local[5] = Intersect(q0 - m * half, dq, p0 + n * half, dp);
-        _local[6] = p0 + n * half;
-        _local[7] = p0 - n * half;
-        _local[8] = Intersect(p0 - n * half, dp, q0 - m * half, dq);
-        _local[9] = q1 - m * half;
-        _local[10] = q1 + m * half;
-        _local[11] = Intersect(q0 + m * half, dq, p0 - n * half, dp);
-        Map(_local, _p, 12);
-        Offsets(_p, _o, 12, closed: true, fillOnLeft: true);
-        // One whole stroke and the two halves of the other, meeting at its edges.
-        Span<Vector2> quad = stackalloc Vector2[4];
-        QuadFrom(quad, 0, 1, 6, 7);
-        QuadFrom(quad, 2, 3, 4, 5);
-        QuadFrom(quad, 8, 9, 10, 11);
-        Feather(_p, _o, 12, closed: true);
+        dst[0] = p1 - n * half;
+        dst[1] = p1 + n * half;
+        dst[2] = Intersect(p0 + n * half, dp, q0 + m * half, dq);
+        dst[3] = q0 + m * half;
+        dst[4] = q0 - m * half;
+        dst[5] = Intersect(q0 - m * half, dq, p0 + n * half, dp);
+        dst[6] = p0 + n * half;
+        dst[7] = p0 - n * half;
+        dst[8] = Intersect(p0 - n * half, dp, q0 - m * half, dq);
+        dst[9] = q1 - m * half;
+        dst[10] = q1 + m * half;
+        dst[11] = Intersect(q0 + m * half, dq, p0 - n * half, dp);
     }
 
     private static Vector2 LeftNormal(Vector2 d)
