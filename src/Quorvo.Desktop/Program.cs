@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvo.Core;
 using Quorvo.Platform;
 using Raylib_cs;
 
@@ -66,59 +67,111 @@ public static class Program
         }
     }
 
-    /// <summary>Finds and rasterises the font, and compiles the drawing code, on a worker while the window opens.</summary>
-    private static Task<FontAtlas.Prepared?> PrepareFont(IDebugLog log) => Task.Run(() =>
+    /// <summary>Finds and rasterises the font for a window of this size, and compiles the drawing code, on a worker while the window opens.</summary>
+    private static Task<FontAtlas.Prepared?> PrepareFont(CommandLineOptions options, IDebugLog log) => Task.Run(() =>
     {
-        FontAtlas.Prepared? prepared = FontAtlas.PrepareFirst(FontAtlas.Candidates(log), log);
+        int raster = FontAtlas.RasterSizeFor(options.WindowWidth, options.WindowHeight);
+        FontAtlas.Prepared? prepared = FontAtlas.PrepareFirst(FontAtlas.Candidates(log), log, raster);
         Warmup.PrepareDrawingCode();
         return prepared;
     });
 
-    private static int Play(CommandLineOptions options, IDebugLog log)
+    /// <summary>What the game needs besides the window: made on a worker while the window opens.</summary>
+    private sealed record StartUp(string DataDirectory, DesktopSystem System, RaylibSound Sound, FontAtlas.Prepared? Font)
     {
-        string dataDir = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-        DataDirectory.TryCreate(dataDir, log);
-        string language = options.Language
-            ?? DesktopSystem.DetectLanguage(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, !OperatingSystem.IsWindows());
-        var system = new DesktopSystem(language, log);
-        var sound = new RaylibSound(log);
-
-        Task<FontAtlas.Prepared?> font = PrepareFont(log);
-        // The audio device does not need the window: open it while the window opens.
-        Task audio = Task.Run(sound.Open);
-
-        if (!DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log, options.Fps))
+        public static StartUp Prepare(CommandLineOptions options, IDebugLog log)
         {
-            // Let the worker finish with the audio device before it is closed.
+            Task<FontAtlas.Prepared?> font = PrepareFont(options, log);
+            var sound = new RaylibSound(log);
+            // The audio device does not need the window either.
+            Task audio = Task.Run(sound.Open);
+            string dataDir = Desktop.DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+            Desktop.DataDirectory.TryCreate(dataDir, log);
+            string language = options.Language
+                ?? DesktopSystem.DetectLanguage(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, !OperatingSystem.IsWindows());
+            var system = new DesktopSystem(language, log);
+            PrefetchSave(dataDir);
+            // The game is built once the audio is ready, so no cue races its device.
+            audio.GetAwaiter().GetResult();
+            return new StartUp(dataDir, system, sound, font.GetAwaiter().GetResult());
+        }
+
+        /// <summary>
+        /// Reads the save file once and writes a blank record in memory, both thrown away: the
+        /// file comes into the page cache and the XML code is loaded and bound, so the first
+        /// screen reads and writes the real save on the game's thread without that wait.
+        /// </summary>
+        private static void PrefetchSave(string dataDir)
+        {
             try
             {
-                audio.GetAwaiter().GetResult();
+                string path = Path.Combine(dataDir, SaveFile.DefaultName + SaveFile.Extension);
+                if (File.Exists(path) && new FileInfo(path).Length <= SaveXml.MaxDocumentBytes)
+                {
+                    SaveXml.Read(File.ReadAllBytes(path));
+                }
             }
-            finally
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or SaveFormatException)
             {
-                sound.Dispose();
+                // The game's own load reports and recovers a damaged or unreadable save.
             }
+            SaveXml.Write(new SaveData());
+        }
+    }
+
+    private static int Play(CommandLineOptions options, IDebugLog log)
+    {
+        // The window is the slowest step and needs this thread; everything else is made beside it,
+        // on a thread of its own rather than the pool, which would first have to start up.
+        var startUp = new TaskCompletionSource<StartUp>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            try
+            {
+                startUp.SetResult(StartUp.Prepare(options, log));
+            }
+            catch (Exception ex)
+            {
+                startUp.SetException(ex);
+            }
+        })
+        { IsBackground = true, Name = "Quorvo start-up" }.Start();
+        Task<StartUp> ready = startUp.Task;
+        bool opened = DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log, options.Fps);
+        StartUp start;
+        try
+        {
+            start = ready.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            DesktopWindow.Close();
+            throw;
+        }
+        if (!opened)
+        {
+            start.Font?.Discard();
+            start.Sound.Dispose();
             return 1;
         }
         try
         {
-            using var renderer = new Renderer(FontAtlas.Upload(font.GetAwaiter().GetResult(), log), log);
+            using var renderer = new Renderer(FontAtlas.Upload(start.Font, log), log);
             // The game is built on the thread that runs its frames (its shared components are
-            // registered per thread), once the audio is ready so no cue races its device.
-            audio.GetAwaiter().GetResult();
-            QuorvoApp app = QuorvoApp.Create(new GameServices(sound, system, new SystemRandom(), log, dataDir));
+            // registered per thread).
+            QuorvoApp app = QuorvoApp.Create(new GameServices(start.Sound, start.System, new SystemRandom(), log, start.DataDirectory));
             app.Start();
             if (options.BenchScene is { } scene)
             {
                 BenchScenes.Enter(app.Engine, scene);
             }
             BenchRecorder? bench = options.BenchReport is { } report ? new BenchRecorder(report) : null;
-            Loop(app.Engine, system, renderer, options.Frames, bench);
+            Loop(app.Engine, start.System, renderer, options.Frames, bench);
             bench?.Write();
         }
         finally
         {
-            sound.Dispose();
+            start.Sound.Dispose();
             DesktopWindow.Close();
         }
         return 0;
@@ -148,9 +201,10 @@ public static class Program
 
     private static int Screenshots(CommandLineOptions options, IDebugLog log)
     {
-        Task<FontAtlas.Prepared?> font = PrepareFont(log);
+        Task<FontAtlas.Prepared?> font = PrepareFont(options, log);
         if (!DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log))
         {
+            font.GetAwaiter().GetResult()?.Discard();
             return 1;
         }
         try
