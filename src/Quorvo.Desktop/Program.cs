@@ -26,10 +26,6 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (options.ScriptFile is null && options.ScreenshotsDirectory is null)
-        {
-            StartJitProfile();
-        }
         var log = new ConsoleLog();
         // raylib's own chatter stays out of the console unless something is wrong.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -50,8 +46,9 @@ public static class Program
 
     /// <summary>
     /// The runtime records which methods a start compiles and, on later starts, compiles them on
-    /// another core ahead of need (about a fifth off the time to the first frame). The profile is
-    /// a cache: when it cannot be written the game starts as before.
+    /// another core ahead of need (what ahead-of-time code does not cover, such as generic code
+    /// over the game's own types). Started from the start-up thread, so the window does not wait
+    /// for it. The profile is a cache: when it cannot be written the game starts as before.
     /// </summary>
     private static void StartJitProfile()
     {
@@ -81,6 +78,7 @@ public static class Program
     {
         public static StartUp Prepare(CommandLineOptions options, IDebugLog log)
         {
+            StartJitProfile();
             Task<FontAtlas.Prepared?> font = PrepareFont(options, log);
             var sound = new RaylibSound(log);
             // The audio device does not need the window either.
