@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quorvo.Core;
 using Quorvo.Platform;
 using Raylib_cs;
 
@@ -73,52 +72,49 @@ public static class Program
         return prepared;
     });
 
-    /// <summary>What the game needs besides the window: made on a worker while the window opens.</summary>
-    private sealed record StartUp(string DataDirectory, DesktopSystem System, RaylibSound Sound, FontAtlas.Prepared? Font)
+    /// <summary>
+    /// Everything but the window, made on a start-up thread while the window opens: the font, the
+    /// audio device, the data directory, and the game itself with its first screen loaded (which
+    /// reads the save). The window's thread takes the game over once it is ready.
+    /// </summary>
+    private sealed record StartUp(DesktopSystem System, RaylibSound Sound, FontAtlas.Prepared? Font, QuorvoApp App)
     {
         public static StartUp Prepare(CommandLineOptions options, IDebugLog log)
         {
             StartJitProfile();
             Task<FontAtlas.Prepared?> font = PrepareFont(options, log);
             var sound = new RaylibSound(log);
-            // The audio device does not need the window either.
-            Task audio = Task.Run(sound.Open);
-            string dataDir = Desktop.DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-            Desktop.DataDirectory.TryCreate(dataDir, log);
-            string language = options.Language
-                ?? DesktopSystem.DetectLanguage(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, !OperatingSystem.IsWindows());
-            var system = new DesktopSystem(language, log);
-            PrefetchSave(dataDir);
-            // The game is built once the audio is ready, so no cue races its device.
-            audio.GetAwaiter().GetResult();
-            return new StartUp(dataDir, system, sound, font.GetAwaiter().GetResult());
-        }
-
-        /// <summary>
-        /// Reads the save file once and writes a blank record in memory, both thrown away: the
-        /// file comes into the page cache and the XML code is loaded and bound, so the first
-        /// screen reads and writes the real save on the game's thread without that wait.
-        /// </summary>
-        private static void PrefetchSave(string dataDir)
-        {
             try
             {
-                string path = Path.Combine(dataDir, SaveFile.DefaultName + SaveFile.Extension);
-                if (File.Exists(path) && new FileInfo(path).Length <= SaveXml.MaxDocumentBytes)
-                {
-                    SaveXml.Read(File.ReadAllBytes(path));
-                }
+                Task audio = Task.Run(sound.Open);
+                string dataDir = Desktop.DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+                Desktop.DataDirectory.TryCreate(dataDir, log);
+                string language = options.Language
+                    ?? DesktopSystem.DetectLanguage(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, !OperatingSystem.IsWindows());
+                var system = new DesktopSystem(language, log);
+                // The game is built once the audio is ready, so no cue races its device.
+                audio.GetAwaiter().GetResult();
+                QuorvoApp app = QuorvoApp.Create(new GameServices(sound, system, new SystemRandom(), log, dataDir));
+                app.Start();
+                return new StartUp(system, sound, font.GetAwaiter().GetResult(), app);
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or SaveFormatException)
+            catch
             {
-                // The game's own load reports and recovers a damaged or unreadable save.
+                font.ContinueWith(t => t.Result?.Discard(), TaskContinuationOptions.OnlyOnRanToCompletion);
+                sound.Dispose();
+                throw;
             }
-            SaveXml.Write(new SaveData());
         }
     }
 
     private static int Play(CommandLineOptions options, IDebugLog log)
     {
+        if (!DesktopWindow.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            // Said before anything is built, so a run that cannot show a window never touches the save.
+            log.Log(DesktopWindow.NoDisplay);
+            return 1;
+        }
         // The window is the slowest step and needs this thread; everything else is made beside it,
         // on a thread of its own rather than the pool, which would first have to start up.
         var startUp = new TaskCompletionSource<StartUp>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -155,10 +151,8 @@ public static class Program
         try
         {
             using var renderer = new Renderer(FontAtlas.Upload(start.Font, log), log);
-            // The game is built on the thread that runs its frames (its shared components are
-            // registered per thread).
-            QuorvoApp app = QuorvoApp.Create(new GameServices(start.Sound, start.System, new SystemRandom(), log, start.DataDirectory));
-            app.Start();
+            QuorvoApp app = start.App;
+            app.Engine.MoveToCurrentThread();
             if (options.BenchScene is { } scene)
             {
                 BenchScenes.Enter(app.Engine, scene);
