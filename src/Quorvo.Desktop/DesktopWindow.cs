@@ -8,12 +8,14 @@ public static class DesktopWindow
 {
     public const int TargetFps = 60;
 
+    public const string NoDisplay = "The window could not be opened: no display (set DISPLAY, or run under xvfb-run)";
+
     public static bool Open(int width, int height, IDebugLog log, int fps = TargetFps)
     {
         // Without a display raylib's window set-up ends the process before it can report failure.
         if (!HasDisplay(Environment.GetEnvironmentVariable))
         {
-            log.Log("The window could not be opened: no display (set DISPLAY, or run under xvfb-run)");
+            log.Log(NoDisplay);
             return false;
         }
         // No MSAA: shapes smooth their own edges, and multisampling only costs time and memory.

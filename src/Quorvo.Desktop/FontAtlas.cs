@@ -6,18 +6,21 @@ using Raylib_cs;
 namespace Quorvo.Desktop;
 
 /// <summary>
-/// The one font of the app, rasterised large once and scaled down through mipmaps with
-/// trilinear filtering, so text stays crisp at any window size. The atlas also carries a solid white block that shape drawing
-/// samples (<see cref="Raylib.SetShapesTexture"/>), so text and shapes share one texture and
-/// batch into few draw calls.
+/// The one font of the app, rasterised once at a size the window's largest text fits in and
+/// scaled down through mipmaps with trilinear filtering, so text stays crisp at any window size.
+/// A window that grows past what the atlas was made for gets a larger one
+/// (<see cref="RasterSizeFor"/>); a small window does not pay for a full-size atlas. The atlas
+/// also carries a solid white block that shape drawing samples
+/// (<see cref="Raylib.SetShapesTexture"/>), so text and shapes share one texture and batch into
+/// few draw calls.
 /// </summary>
 public sealed unsafe class FontAtlas : IDisposable
 {
-    /// <summary>Rasterised glyph height: above the largest text (a 112-unit title) on a full-size window.</summary>
-    public const int BaseSize = 128;
+    /// <summary>Rasterised glyph height for a full-size window: above its largest text (a 112-unit title).</summary>
+    public const int LargestRaster = 128;
 
-    // Wide enough that the smaller mip levels do not bleed neighbouring glyphs into each other.
-    private const int GlyphPadding = 8;
+    // The glyph heights an atlas is made at: few, so a window dragged larger rebuilds it rarely.
+    private static readonly int[] RasterSizes = [32, 48, 64, 96, LargestRaster];
     private const int WhiteStrip = 40;
     private const int WhiteBlock = 32;
 
@@ -52,6 +55,30 @@ public sealed unsafe class FontAtlas : IDisposable
     }
 
     public Font Font { get; }
+
+    /// <summary>The glyph height the atlas was rasterised at, in pixels.</summary>
+    public int RasterSize => Font.BaseSize;
+
+    /// <summary>
+    /// The smallest raster size whose glyphs are at least as tall as the largest text drawn in a
+    /// window of this size (the canvas scaled to fit it), capped at the full-size one.
+    /// </summary>
+    public static int RasterSizeFor(int windowWidth, int windowHeight)
+    {
+        CanvasTransform t = CanvasTransform.Fit(windowWidth, windowHeight);
+        float need = t.IsUsable ? LargestRaster * t.Scale : LargestRaster;
+        foreach (int size in RasterSizes)
+        {
+            if (size >= need)
+            {
+                return size;
+            }
+        }
+        return LargestRaster;
+    }
+
+    // Wide enough that the smaller mip levels do not bleed neighbouring glyphs into each other.
+    private static int GlyphPadding(int rasterSize) => Math.Max(2, rasterSize / 16);
 
     /// <summary>Texels of the atlas that are solid white, for untextured shapes.</summary>
     public Rectangle WhiteRect { get; }
@@ -129,11 +156,11 @@ public sealed unsafe class FontAtlas : IDisposable
     }
 
     /// <summary>The first candidate that passes its check and rasterises; null when none does (the built-in font then serves).</summary>
-    public static Prepared? PrepareFirst(IEnumerable<string> candidates, IDebugLog log)
+    public static Prepared? PrepareFirst(IEnumerable<string> candidates, IDebugLog log, int rasterSize = LargestRaster)
     {
         foreach (string path in candidates)
         {
-            if (Prepare(path, log) is { } prepared)
+            if (Prepare(path, log, rasterSize) is { } prepared)
             {
                 return prepared;
             }
@@ -187,8 +214,10 @@ public sealed unsafe class FontAtlas : IDisposable
     /// Rasterises the glyphs into an atlas image. Pure CPU work, so it may run on a worker thread
     /// while the window opens; <see cref="Upload"/> then needs the window.
     /// </summary>
-    public static Prepared? Prepare(string path, IDebugLog log)
+    public static Prepared? Prepare(string path, IDebugLog log, int rasterSize = LargestRaster)
     {
+        rasterSize = Math.Clamp(rasterSize, RasterSizes[0], LargestRaster);
+        int padding = GlyphPadding(rasterSize);
         byte[] data;
         try
         {
@@ -216,7 +245,7 @@ public sealed unsafe class FontAtlas : IDisposable
         fixed (byte* d = data)
         fixed (int* c = cps)
         {
-            glyphs = Raylib.LoadFontData(d, data.Length, BaseSize, c, cps.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(d, data.Length, rasterSize, c, cps.Length, FontType.Default);
         }
         if (glyphs == null)
         {
@@ -224,7 +253,7 @@ public sealed unsafe class FontAtlas : IDisposable
             return null;
         }
         Rectangle* recs = null;
-        Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, BaseSize, GlyphPadding, 0);
+        Image atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, rasterSize, padding, 0);
         if (atlas.Data == null || recs == null)
         {
             Raylib.UnloadFontData(glyphs, cps.Length);
@@ -237,9 +266,10 @@ public sealed unsafe class FontAtlas : IDisposable
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        // A strip below every glyph holds the white block, so it can never overlap one.
+        // The packer sizes the atlas by powers of two; rows below the last glyph are dropped, and
+        // a strip there holds the white block, so it can never overlap one.
         int w = atlas.Width;
-        int h = atlas.Height;
+        int h = Math.Min(atlas.Height, UsedHeight(recs, cps.Length) + padding);
         Raylib.ImageResizeCanvas(&atlas, w, h + WhiteStrip, 0, 0, Color.Blank);
         Raylib.ImageDrawRectangle(&atlas, w - WhiteBlock, h + WhiteStrip - WhiteBlock, WhiteBlock, WhiteBlock, Color.White);
         // Shapes sample a near-point at the block's middle. Texture coordinates then hardly vary
@@ -249,38 +279,56 @@ public sealed unsafe class FontAtlas : IDisposable
         var white = new Rectangle(w - WhiteBlock / 2f, h + WhiteStrip - WhiteBlock / 2f, point, point);
         // Mipmaps made here, off the main thread: software GL takes far longer to make them itself.
         Raylib.ImageMipmaps(&atlas);
-        return new Prepared(path, glyphs, recs, cps.Length, atlas, white);
+        if (Environment.GetEnvironmentVariable("QT") != null) Console.Error.WriteLine($"atlas {atlas.Width}x{atlas.Height} at {rasterSize}");
+        return new Prepared(path, glyphs, recs, cps.Length, atlas, white, rasterSize, padding);
+    }
+
+    private static int UsedHeight(Rectangle* recs, int count)
+    {
+        float used = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            used = MathF.Max(used, recs[i].Y + recs[i].Height);
+        }
+        return (int)MathF.Ceiling(used);
     }
 
     /// <summary>Turns a prepared atlas into the font (or takes the built-in one) and points shapes at it.</summary>
     public static FontAtlas Upload(Prepared? prepared, IDebugLog log)
     {
-        if (prepared != null)
+        if (prepared != null && TryUpload(prepared, log) is { } atlas)
         {
-            Texture2D tex = Raylib.LoadTextureFromImage(prepared.Atlas);
-            Raylib.UnloadImage(prepared.Atlas);
-            if (Raylib.IsTextureValid(tex))
-            {
-                Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-                var font = new Font
-                {
-                    BaseSize = BaseSize,
-                    GlyphCount = prepared.Count,
-                    GlyphPadding = GlyphPadding,
-                    Texture = tex,
-                    Recs = prepared.Recs,
-                    Glyphs = prepared.Glyphs,
-                };
-                Raylib.SetShapesTexture(tex, prepared.White);
-                return new FontAtlas(font, prepared.White, owned: true, prepared.Path);
-            }
-            log.Log($"Font {prepared.Path}: texture upload failed");
-            prepared.ReleaseGlyphs();
+            return atlas;
         }
         log.Log("No TrueType font found: using raylib's built-in font");
         // raylib already points shapes at a white glyph of its built-in font.
         Font builtIn = Raylib.GetFontDefault();
         return new FontAtlas(builtIn, Raylib.GetShapesTextureRectangle(), owned: false, "built-in");
+    }
+
+    /// <summary>Turns a prepared atlas into the font and points shapes at it; null (the atlas freed) when the upload fails.</summary>
+    public static FontAtlas? TryUpload(Prepared prepared, IDebugLog log)
+    {
+        Texture2D tex = Raylib.LoadTextureFromImage(prepared.Atlas);
+        Raylib.UnloadImage(prepared.Atlas);
+        if (!Raylib.IsTextureValid(tex))
+        {
+            log.Log($"Font {prepared.Path}: texture upload failed");
+            prepared.ReleaseGlyphs();
+            return null;
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        var font = new Font
+        {
+            BaseSize = prepared.RasterSize,
+            GlyphCount = prepared.Count,
+            GlyphPadding = prepared.Padding,
+            Texture = tex,
+            Recs = prepared.Recs,
+            Glyphs = prepared.Glyphs,
+        };
+        Raylib.SetShapesTexture(tex, prepared.White);
+        return new FontAtlas(font, prepared.White, owned: true, prepared.Path);
     }
 
     public void Dispose()
@@ -294,8 +342,10 @@ public sealed unsafe class FontAtlas : IDisposable
     /// <summary>A rasterised atlas waiting for the window.</summary>
     public sealed class Prepared
     {
-        internal Prepared(string path, GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas, Rectangle white)
+        internal Prepared(string path, GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas, Rectangle white, int rasterSize, int padding)
         {
+            RasterSize = rasterSize;
+            Padding = padding;
             Path = path;
             Glyphs = glyphs;
             Recs = recs;
@@ -306,6 +356,10 @@ public sealed unsafe class FontAtlas : IDisposable
 
         public string Path { get; }
 
+        public int RasterSize { get; }
+
+        internal int Padding { get; }
+
         internal GlyphInfo* Glyphs { get; }
 
         internal Rectangle* Recs { get; }
@@ -315,6 +369,8 @@ public sealed unsafe class FontAtlas : IDisposable
         internal Image Atlas { get; }
 
         internal Rectangle White { get; }
+
+        internal Rectangle GlyphRectangle(int i) => (uint)i < (uint)Count ? Recs[i] : throw new ArgumentOutOfRangeException(nameof(i));
 
         /// <summary>Frees an atlas that will not be uploaded.</summary>
         public void Discard()

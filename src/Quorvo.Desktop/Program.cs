@@ -25,10 +25,6 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (options.ScriptFile is null && options.ScreenshotsDirectory is null)
-        {
-            StartJitProfile();
-        }
         var log = new ConsoleLog();
         // raylib's own chatter stays out of the console unless something is wrong.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -49,8 +45,9 @@ public static class Program
 
     /// <summary>
     /// The runtime records which methods a start compiles and, on later starts, compiles them on
-    /// another core ahead of need (about a fifth off the time to the first frame). The profile is
-    /// a cache: when it cannot be written the game starts as before.
+    /// another core ahead of need (what ahead-of-time code does not cover, such as generic code
+    /// over the game's own types). Started from the start-up thread, so the window does not wait
+    /// for it. The profile is a cache: when it cannot be written the game starts as before.
     /// </summary>
     private static void StartJitProfile()
     {
@@ -66,59 +63,107 @@ public static class Program
         }
     }
 
-    /// <summary>Finds and rasterises the font, and compiles the drawing code, on a worker while the window opens.</summary>
-    private static Task<FontAtlas.Prepared?> PrepareFont(IDebugLog log) => Task.Run(() =>
+    /// <summary>Finds and rasterises the font for a window of this size, and compiles the drawing code, on a worker while the window opens.</summary>
+    private static Task<FontAtlas.Prepared?> PrepareFont(CommandLineOptions options, IDebugLog log) => Task.Run(() =>
     {
-        FontAtlas.Prepared? prepared = FontAtlas.PrepareFirst(FontAtlas.Candidates(log), log);
+        int raster = FontAtlas.RasterSizeFor(options.WindowWidth, options.WindowHeight);
+        FontAtlas.Prepared? prepared = FontAtlas.PrepareFirst(FontAtlas.Candidates(log), log, raster);
         Warmup.PrepareDrawingCode();
         return prepared;
     });
 
-    private static int Play(CommandLineOptions options, IDebugLog log)
+    /// <summary>
+    /// Everything but the window, made on a start-up thread while the window opens: the font, the
+    /// audio device, the data directory, and the game itself with its first screen loaded (which
+    /// reads the save). The window's thread takes the game over once it is ready.
+    /// </summary>
+    private sealed record StartUp(DesktopSystem System, RaylibSound Sound, FontAtlas.Prepared? Font, QuorvoApp App)
     {
-        string dataDir = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-        DataDirectory.TryCreate(dataDir, log);
-        string language = options.Language
-            ?? DesktopSystem.DetectLanguage(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, !OperatingSystem.IsWindows());
-        var system = new DesktopSystem(language, log);
-        var sound = new RaylibSound(log);
-
-        Task<FontAtlas.Prepared?> font = PrepareFont(log);
-        // The audio device does not need the window: open it while the window opens.
-        Task audio = Task.Run(sound.Open);
-
-        if (!DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log, options.Fps))
+        public static StartUp Prepare(CommandLineOptions options, IDebugLog log)
         {
-            // Let the worker finish with the audio device before it is closed.
+            StartJitProfile();
+            Task<FontAtlas.Prepared?> font = PrepareFont(options, log);
+            var sound = new RaylibSound(log);
             try
             {
+                Task audio = Task.Run(sound.Open);
+                string dataDir = Desktop.DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+                Desktop.DataDirectory.TryCreate(dataDir, log);
+                string language = options.Language
+                    ?? DesktopSystem.DetectLanguage(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, !OperatingSystem.IsWindows());
+                var system = new DesktopSystem(language, log);
+                // The game is built once the audio is ready, so no cue races its device.
                 audio.GetAwaiter().GetResult();
+                QuorvoApp app = QuorvoApp.Create(new GameServices(sound, system, new SystemRandom(), log, dataDir));
+                app.Start();
+                return new StartUp(system, sound, font.GetAwaiter().GetResult(), app);
             }
-            finally
+            catch
             {
+                font.ContinueWith(t => t.Result?.Discard(), TaskContinuationOptions.OnlyOnRanToCompletion);
                 sound.Dispose();
+                throw;
             }
+        }
+    }
+
+    private static int Play(CommandLineOptions options, IDebugLog log)
+    {
+        if (!DesktopWindow.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            // Said before anything is built, so a run that cannot show a window never touches the save.
+            log.Log(DesktopWindow.NoDisplay);
+            return 1;
+        }
+        // The window is the slowest step and needs this thread; everything else is made beside it,
+        // on a thread of its own rather than the pool, which would first have to start up.
+        var startUp = new TaskCompletionSource<StartUp>(TaskCreationOptions.RunContinuationsAsynchronously);
+        new Thread(() =>
+        {
+            try
+            {
+                startUp.SetResult(StartUp.Prepare(options, log));
+            }
+            catch (Exception ex)
+            {
+                startUp.SetException(ex);
+            }
+        })
+        { IsBackground = true, Name = "Quorvo start-up" }.Start();
+        Task<StartUp> ready = startUp.Task;
+        bool opened = DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log, options.Fps);
+        StartUp start;
+        try
+        {
+            start = ready.GetAwaiter().GetResult();
+        }
+        catch
+        {
+            DesktopWindow.Close();
+            throw;
+        }
+        if (!opened)
+        {
+            start.Font?.Discard();
+            start.Sound.Dispose();
             return 1;
         }
         try
         {
-            using var renderer = new Renderer(FontAtlas.Upload(font.GetAwaiter().GetResult(), log), log);
-            // The game is built on the thread that runs its frames (its shared components are
-            // registered per thread), once the audio is ready so no cue races its device.
-            audio.GetAwaiter().GetResult();
-            QuorvoApp app = QuorvoApp.Create(new GameServices(sound, system, new SystemRandom(), log, dataDir));
-            app.Start();
+            using var renderer = new Renderer(FontAtlas.Upload(start.Font, log), log);
+            QuorvoApp app = start.App;
+            app.Engine.MoveToCurrentThread();
             if (options.BenchScene is { } scene)
             {
                 BenchScenes.Enter(app.Engine, scene);
             }
             BenchRecorder? bench = options.BenchReport is { } report ? new BenchRecorder(report) : null;
-            Loop(app.Engine, system, renderer, options.Frames, bench);
+            Loop(app.Engine, start.System, renderer, options.Frames, bench);
             bench?.Write();
         }
         finally
         {
-            sound.Dispose();
+            start.Sound.Dispose();
             DesktopWindow.Close();
         }
         return 0;
@@ -148,9 +193,10 @@ public static class Program
 
     private static int Screenshots(CommandLineOptions options, IDebugLog log)
     {
-        Task<FontAtlas.Prepared?> font = PrepareFont(log);
+        Task<FontAtlas.Prepared?> font = PrepareFont(options, log);
         if (!DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log))
         {
+            font.GetAwaiter().GetResult()?.Discard();
             return 1;
         }
         try

@@ -23,7 +23,11 @@ public sealed unsafe class Renderer : IDisposable
     private static readonly ColorF TrackOff = new Color32(104, 102, 132);
     private static readonly ColorF TrackOn = new Color32(243, 128, 162);
 
-    private readonly FontAtlas _font;
+    private readonly IDebugLog _log;
+    private FontAtlas _font;
+    private int _fontRefused;
+    // Set when what the layer holds was drawn with a font atlas since replaced.
+    private bool _layerStale;
     private readonly PictureTextures _pictures;
     private readonly ShapePainter _painter = new();
     private readonly PieceTexture _pieces = new();
@@ -43,6 +47,7 @@ public sealed unsafe class Renderer : IDisposable
     public Renderer(FontAtlas font, IDebugLog log)
     {
         _font = font;
+        _log = log;
         _pictures = new PictureTextures(log);
         _measure = (text, size) => _font.Measure(text, size);
         // Every shape, raylib's own included, samples the pieces texture, so shapes batch together.
@@ -69,6 +74,7 @@ public sealed unsafe class Renderer : IDisposable
         engine.ArrangeAll();
         _pieces.BeginFrame();
         _t = CanvasTransform.Fit(windowWidth, windowHeight);
+        FitFont(windowWidth, windowHeight);
         _time = engine.Time;
         if (!_t.IsUsable)
         {
@@ -85,8 +91,9 @@ public sealed unsafe class Renderer : IDisposable
         Element root = engine.Root;
         if (_still.UsesLayer && EnsureLayer(windowWidth, windowHeight, out bool fresh))
         {
-            if (_still.Redraw || fresh)
+            if (_still.Redraw || fresh || _layerStale)
             {
+                _layerStale = false;
                 Raylib.BeginTextureMode(_layer);
                 DrawRange(root, 0, _still.CutIndex);
                 Raylib.EndTextureMode();
@@ -103,6 +110,32 @@ public sealed unsafe class Renderer : IDisposable
             CompareWithLive(engine, windowWidth, windowHeight);
         }
         _pictures.EndFrame();
+    }
+
+    /// <summary>
+    /// Swaps in a larger font atlas once the window has grown past what the current one was made
+    /// for (a window opened small and then enlarged), between frames, so no batched text still
+    /// points at the old texture. When the larger one cannot be made, the current one stays.
+    /// </summary>
+    private void FitFont(int windowWidth, int windowHeight)
+    {
+        int size = FontAtlas.RasterSizeFor(windowWidth, windowHeight);
+        if (_font.IsBuiltIn || size <= _font.RasterSize || size <= _fontRefused)
+        {
+            return;
+        }
+        FontAtlas? larger = FontAtlas.Prepare(_font.Source, _log, size) is { } prepared ? FontAtlas.TryUpload(prepared, _log) : null;
+        if (larger is null)
+        {
+            _fontRefused = size;
+            return;
+        }
+        _font.Dispose();
+        _font = larger;
+        _painter.SetShapesTexture(Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
+        // Layouts measured with the old glyph advances would misplace the new ones.
+        _layouts.Clear();
+        _layerStale = true;
     }
 
     /// <summary>

@@ -33,7 +33,8 @@ public static class ScenarioMode
             return Play(driver, driver, script, shots);
         }
 
-        Task<FontAtlas.Prepared?> font = Task.Run(() => FontAtlas.PrepareFirst(FontAtlas.Candidates(log), log));
+        int raster = FontAtlas.RasterSizeFor(options.WindowWidth, options.WindowHeight);
+        Task<FontAtlas.Prepared?> font = Task.Run(() => FontAtlas.PrepareFirst(FontAtlas.Candidates(log), log, raster));
         if (!DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log))
         {
             return FailedExitCode;

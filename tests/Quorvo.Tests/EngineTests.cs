@@ -268,4 +268,23 @@ public class EngineTests
         Assert.Equal(expected, ColorF.ToByte(value));
         Assert.Equal(0.2f, new Color32(51, 51, 51, 255).ToFloat().r, 6);
     }
+
+    [Fact]
+    public void A_game_built_on_a_start_up_thread_runs_on_the_thread_that_takes_it_over()
+    {
+        // As the desktop host does: the game and its first screen are made while the window opens.
+        HeadlessDriver? built = null;
+        var builder = new Thread(() => built = new HeadlessDriver());
+        builder.Start();
+        builder.Join();
+        using HeadlessDriver driver = built!;
+
+        Assert.Throws<InvalidOperationException>(() => driver.Frames(1));
+
+        driver.Engine.MoveToCurrentThread();
+        driver.Frames(30);
+        Assert.Same(driver.Engine, Engine.Current);
+        Assert.Same(driver.Game, Quorvo.Core.GameManager.instance);
+        Assert.Equal(QuorvoApp.FirstScreen, driver.Engine.CurrentScreen);
+    }
 }

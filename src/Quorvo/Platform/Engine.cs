@@ -114,6 +114,17 @@ public sealed class Engine
         _pendingScreen = name;
     }
 
+    /// <summary>
+    /// Hands the engine to the calling thread, which runs its frames from now on: a host may build
+    /// the game on a start-up thread while its window opens. The caller must have waited for that
+    /// thread to finish with the engine (a task's result), so game code never runs on two threads.
+    /// </summary>
+    public void MoveToCurrentThread()
+    {
+        _thread = Environment.CurrentManagedThreadId;
+        t_current = this;
+    }
+
     /// <summary>Loads a screen at once, outside the frame loop (start-up).</summary>
     public void LoadScreenNow(string name)
     {
@@ -382,7 +393,7 @@ public sealed class Engine
     // ---- frame loop ----------------------------------------------------------------------------
 
     /// <summary>The thread that built the engine; the only one that may run its frames.</summary>
-    private readonly int _thread;
+    private int _thread;
 
     private const int FrameStampCount = 64;
 
