@@ -132,7 +132,8 @@ public sealed unsafe class Renderer : IDisposable
         }
         _font.Dispose();
         _font = larger;
-        _painter.SetShapesTexture(Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle());
+        // The upload points raylib's shapes at the new atlas; they stay on the pieces texture.
+        UsePieces();
         // Layouts measured with the old glyph advances would misplace the new ones.
         _layouts.Clear();
         _layerStale = true;
