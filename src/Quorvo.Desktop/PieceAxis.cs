@@ -1,7 +1,8 @@
 namespace Quorvo.Desktop;
 
 /// <summary>
-/// How a box drawn from pieces is laid along one window axis. Its edges are in steps of a pixel.
+/// How a box drawn from pieces is laid along one window axis. Its edges are in steps of
+/// 1 / <see cref="ShapePieces.Steps"/> pixel.
 /// A short box is one whole piece; a long one is a near end, a stretched middle and a far end
 /// that is the near end's piece mirrored (its offset counted from the far side), so each end's
 /// texels land on window pixels.
