@@ -83,6 +83,12 @@ public sealed unsafe class FontAtlas : IDisposable
     /// <summary>Texels of the atlas that are solid white, for untextured shapes.</summary>
     public Rectangle WhiteRect { get; }
 
+    /// <summary>Rows at the foot of an atlas of ours kept clear for shape pieces.</summary>
+    public const int PiecesStrip = 512;
+
+    /// <summary>The clear rows for shape pieces (texels); empty for raylib's built-in font.</summary>
+    public Rectangle PiecesRegion => _owned ? new Rectangle(0, Texture.Height - PiecesStrip, Texture.Width, PiecesStrip) : default;
+
     public Texture2D Texture => Font.Texture;
 
     /// <summary>The font file in use, or "built-in".</summary>
@@ -270,7 +276,9 @@ public sealed unsafe class FontAtlas : IDisposable
         // a strip there holds the white block, so it can never overlap one.
         int w = atlas.Width;
         int h = Math.Min(atlas.Height, UsedHeight(recs, cps.Length) + padding);
-        Raylib.ImageResizeCanvas(&atlas, w, h + WhiteStrip, 0, 0, Color.Blank);
+        // Below the white strip, clear rows for the shape pieces (see PieceTexture), so shapes and
+        // text share this one texture.
+        Raylib.ImageResizeCanvas(&atlas, w, h + WhiteStrip + PiecesStrip, 0, 0, Color.Blank);
         Raylib.ImageDrawRectangle(&atlas, w - WhiteBlock, h + WhiteStrip - WhiteBlock, WhiteBlock, WhiteBlock, Color.White);
         // Shapes sample a near-point at the block's middle. Texture coordinates then hardly vary
         // across a triangle, so even a sliver of a fan stays on the full-size level, and a block

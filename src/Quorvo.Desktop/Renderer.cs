@@ -50,15 +50,15 @@ public sealed unsafe class Renderer : IDisposable
         _log = log;
         _pictures = new PictureTextures(log);
         _measure = (text, size) => _font.Measure(text, size);
-        // Every shape, raylib's own included, samples the pieces texture, so shapes batch together.
         UsePieces();
-        _pieces.Replaced += UsePieces;
     }
 
     public FontAtlas Font => _font;
 
+    /// <summary>Keeps shape pieces in the font atlas's strip for them; every shape, raylib's own included, samples that texture, so shapes and text batch together.</summary>
     private void UsePieces()
     {
+        _pieces.Attach(_font.Texture, _font.PiecesRegion, _font.WhiteRect);
         Raylib.SetShapesTexture(_pieces.Texture, _pieces.White);
         _painter.UsePieces(_pieces);
     }
@@ -132,7 +132,7 @@ public sealed unsafe class Renderer : IDisposable
         }
         _font.Dispose();
         _font = larger;
-        // The upload points raylib's shapes at the new atlas; they stay on the pieces texture.
+        // The pieces move to the new atlas's strip.
         UsePieces();
         // Layouts measured with the old glyph advances would misplace the new ones.
         _layouts.Clear();

@@ -164,8 +164,8 @@ public static class ShapePieces
 }
 
 /// <summary>
-/// Places pieces on shelves in a square texture: each shelf as tall as its first piece, pieces
-/// side by side with a clear texel between them so filtering never reaches a neighbour.
+/// Places pieces on shelves in a rectangle of texels: each shelf as tall as its first piece,
+/// pieces side by side with a clear texel between them so filtering never reaches a neighbour.
 /// </summary>
 public sealed class PieceAtlas
 {
@@ -178,23 +178,26 @@ public sealed class PieceAtlas
     private int _shelves;
     private int _top;
 
-    public PieceAtlas(int size) => Reset(size);
+    public PieceAtlas(int width, int height) => Reset(width, height);
 
-    public int Size { get; private set; }
+    public int Width { get; private set; }
 
-    /// <summary>Forgets every piece and starts over on a texture of <paramref name="size"/> texels square.</summary>
-    public void Reset(int size)
+    public int Height { get; private set; }
+
+    /// <summary>Forgets every piece and starts over on <paramref name="width"/> × <paramref name="height"/> texels.</summary>
+    public void Reset(int width, int height)
     {
-        Size = size;
+        Width = width;
+        Height = height;
         _shelves = 0;
         _top = Gap;
     }
 
-    /// <summary>Finds room for a piece of w × h texels; false when the texture is full.</summary>
+    /// <summary>Finds room for a piece of w × h texels; false when the rectangle is full.</summary>
     public bool TryPlace(int w, int h, out int x, out int y)
     {
         x = y = 0;
-        if (w <= 0 || h <= 0 || w + 2 * Gap > Size || h + 2 * Gap > Size)
+        if (w <= 0 || h <= 0 || w + 2 * Gap > Width || h + 2 * Gap > Height)
         {
             return false;
         }
@@ -202,12 +205,12 @@ public sealed class PieceAtlas
         int best = -1;
         for (int s = 0; s < _shelves; s++)
         {
-            if (_shelfHeight[s] >= h && _shelfX[s] + w + Gap <= Size && (best < 0 || _shelfHeight[s] < _shelfHeight[best]))
+            if (_shelfHeight[s] >= h && _shelfX[s] + w + Gap <= Width && (best < 0 || _shelfHeight[s] < _shelfHeight[best]))
             {
                 best = s;
             }
         }
-        bool canOpen = _shelves < MaxShelves && _top + h + Gap <= Size;
+        bool canOpen = _shelves < MaxShelves && _top + h + Gap <= Height;
         if (best >= 0 && (!canOpen || _shelfHeight[best] * 2 <= h * 3 + 6))
         {
             x = _shelfX[best];

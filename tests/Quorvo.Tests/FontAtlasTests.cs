@@ -43,8 +43,8 @@ public sealed class FontAtlasTests
             // The white texel sits below every glyph, inside the atlas.
             Assert.True(white.Y > lowestGlyph, $"white block at {white.Y}, a glyph reaches {lowestGlyph}");
             Assert.True(white.Y + white.Height <= atlas.Height && white.X + white.Width <= atlas.Width);
-            // No empty power-of-two rows are kept under the glyphs: only the padding and the white strip.
-            Assert.True(atlas.Height - lowestGlyph <= raster / 16 + 41, $"{atlas.Height - lowestGlyph} rows under the glyphs");
+            // No empty power-of-two rows are kept under the glyphs: only the padding, the white strip and the pieces' rows.
+            Assert.True(atlas.Height - lowestGlyph <= raster / 16 + 41 + FontAtlas.PiecesStrip, $"{atlas.Height - lowestGlyph} rows under the glyphs");
         }
         finally
         {

@@ -251,7 +251,7 @@ public class ShapePiecesTests
     [Fact]
     public void Atlas_packs_without_overlap_keeps_a_gap_and_says_when_full()
     {
-        var atlas = new PieceAtlas(128);
+        var atlas = new PieceAtlas(128, 96);
         var placed = new List<(int x, int y, int w, int h)>();
         int[] sizes = [30, 12, 30, 7, 25, 12, 40, 3, 18, 30, 30, 9];
         foreach (int s in sizes)
@@ -261,7 +261,7 @@ public class ShapePiecesTests
         }
         foreach (var a in placed)
         {
-            Assert.True(a.x >= PieceAtlas.Gap && a.y >= PieceAtlas.Gap && a.x + a.w + PieceAtlas.Gap <= 128 && a.y + a.h + PieceAtlas.Gap <= 128);
+            Assert.True(a.x >= PieceAtlas.Gap && a.y >= PieceAtlas.Gap && a.x + a.w + PieceAtlas.Gap <= 128 && a.y + a.h + PieceAtlas.Gap <= 96);
             foreach (var b in placed)
             {
                 bool apart = a == b || a.x + a.w + PieceAtlas.Gap <= b.x || b.x + b.w + PieceAtlas.Gap <= a.x
@@ -271,14 +271,15 @@ public class ShapePiecesTests
         }
         // Too big for the texture at all, then filled up: no room, until it starts over.
         Assert.False(atlas.TryPlace(127, 4, out _, out _));
+        Assert.False(atlas.TryPlace(4, 95, out _, out _));
         int more = 0;
         while (atlas.TryPlace(20, 20, out _, out _))
         {
             more++;
         }
         Assert.InRange(more, 1, 36);
-        atlas.Reset(128);
-        Assert.True(atlas.TryPlace(100, 100, out int rx, out int ry));
+        atlas.Reset(128, 96);
+        Assert.True(atlas.TryPlace(100, 90, out int rx, out int ry));
         Assert.Equal((PieceAtlas.Gap, PieceAtlas.Gap), (rx, ry));
     }
 }
