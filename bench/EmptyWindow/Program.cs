@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Quorvo.Bench.EmptyWindow;
 
-/// <summary>Opens a 540 × 960 window as the game does, clears it every frame, and reports like the game.</summary>
+/// <summary>Opens a 540 × 960 window as the game does, clears it every frame (or, with "--draw text", also draws a line of text and a circle), and reports like the game.</summary>
 public static class Program
 {
     public static int Main(string[] args)
@@ -12,6 +12,7 @@ public static class Program
         int frames = 300;
         int fps = 60;
         string? report = null;
+        bool drawText = false;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             switch (args[i])
@@ -24,6 +25,11 @@ public static class Program
                     break;
                 case "--bench-report":
                     report = args[i + 1];
+                    break;
+                case "--draw":
+                    // "--draw text": one line of raylib's own font and a circle, the least a window
+                    // showing anything draws through software GL (its shader compiles, its batches).
+                    drawText = args[i + 1] == "text";
                     break;
                 default:
                     Console.Error.WriteLine($"unknown option {args[i]}");
@@ -44,6 +50,11 @@ public static class Program
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(background);
+            if (drawText)
+            {
+                Raylib.DrawText("Quorvo", 40, 40, 40, Color.RayWhite);
+                Raylib.DrawCircle(270, 480, 60, Color.Gold);
+            }
             Raylib.EndDrawing();
             bench?.FrameShown();
         }

@@ -39,10 +39,19 @@ public static class BenchScenes
         throw new ArgumentException($"no bench scene '{name}'", nameof(name));
     }
 
+    // The get-ready panel takes about a second; past it, the board is as a player watches it.
+    private const int GetReadyFrames = 90;
+
     private static void Game(Engine engine, Action<GameManager> choose, string screen)
     {
         choose(GameManager.instance);
         Load(engine, screen);
+        // Played forward on game time, not drawn, so the measured frames show the board itself
+        // rather than the panel and the one-off work of a level beginning.
+        for (int i = 0; i < GetReadyFrames; i++)
+        {
+            engine.Step(1f / 60f);
+        }
     }
 
     private static void Load(Engine engine, string screen)
