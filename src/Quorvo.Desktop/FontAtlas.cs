@@ -287,7 +287,6 @@ public sealed unsafe class FontAtlas : IDisposable
         var white = new Rectangle(w - WhiteBlock / 2f, h + WhiteStrip - WhiteBlock / 2f, point, point);
         // Mipmaps made here, off the main thread: software GL takes far longer to make them itself.
         Raylib.ImageMipmaps(&atlas);
-        if (Environment.GetEnvironmentVariable("QT") != null) Console.Error.WriteLine($"atlas {atlas.Width}x{atlas.Height} at {rasterSize}");
         return new Prepared(path, glyphs, recs, cps.Length, atlas, white, rasterSize, padding);
     }
 
