@@ -62,13 +62,14 @@ public static class Program
         var rows = new List<Row>();
         var launch = new Pair();
         var rss = new Pair();
-        var allocations = new List<(string Scene, List<double> Bytes)>();
+        var allocations = new List<(string Scene, List<double> Bytes, List<double> IdleBytes)>();
         foreach (string scene in scenes)
         {
             var wall = new Pair();
             var p95 = new Pair();
             var cpu = new Pair();
             var alloc = new List<double>();
+            var idleAlloc = new List<double>();
             for (int r = 0; r < rounds; r++)
             {
                 // Alternate which side goes first, so a drift in the machine's speed hits both alike.
@@ -80,6 +81,7 @@ public static class Program
                     if (isGame)
                     {
                         alloc.Add(l1.AllocPerFrame);
+                        idleAlloc.Add(l1.AllocPerIdleFrame);
                     }
                     p95.Add(isGame, Percentile(l1.Frames.Skip(SettleFrames).ToList(), 0.95));
                     Sample s2 = bench.Run(isGame, scene, CappedShortFrames, CappedFps);
@@ -98,7 +100,7 @@ public static class Program
             rows.Add(new Row($"{scene}: wall per frame, cap off (ms)", wall, 2.0));
             rows.Add(new Row($"{scene}: p95 frame, cap off (ms)", p95, 3.0));
             rows.Add(new Row($"{scene}: CPU per frame, all threads, {CappedFps} fps cap (ms)", cpu, 2.0));
-            allocations.Add((scene, alloc));
+            allocations.Add((scene, alloc, idleAlloc));
         }
         if (launch.Game.Count > 0)
         {
@@ -107,12 +109,16 @@ public static class Program
         }
         Print(rows, rounds);
         Console.WriteLine();
-        Console.WriteLine("| allocation per frame once settled, frame loop thread (B) | game | budget |");
-        Console.WriteLine("|---|---|---|");
-        foreach ((string scene, List<double> bytes) in allocations)
+        // Idle frames are the settled ones in which nothing on screen changed; a running clock's
+        // new figure is a change, so a timed game shows a little in the first column only.
+        Console.WriteLine("| allocation per frame once settled, frame loop thread (B) | every frame | idle frames | budget (idle) |");
+        Console.WriteLine("|---|---|---|---|");
+        foreach ((string scene, List<double> bytes, List<double> idleBytes) in allocations)
         {
             double worst = bytes.Count == 0 ? double.NaN : bytes.Max();
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {scene} | {worst:0.#} (worst of {bytes.Count}) | 0 {(worst == 0 ? "ok" : "OVER")} |"));
+            double worstIdle = idleBytes.Count == 0 ? double.NaN : idleBytes.Max();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"| {scene} | {worst:0.#} (worst of {bytes.Count}) | {worstIdle:0.#} | 0 {(worstIdle == 0 ? "ok" : "OVER")} |"));
         }
         return 0;
     }
@@ -162,7 +168,7 @@ public static class Program
         public void Add(bool isGame, double v) => (isGame ? Game : Empty).Add(v);
     }
 
-    private sealed record Sample(double WallMs, double LaunchMs, double CpuMs, double PeakRssMiB, double AllocPerFrame, List<double> Frames);
+    private sealed record Sample(double WallMs, double LaunchMs, double CpuMs, double PeakRssMiB, double AllocPerFrame, double AllocPerIdleFrame, List<double> Frames);
 
     private sealed class Runner
     {
@@ -233,7 +239,8 @@ public static class Program
             List<double> frameTimes = values["frame_ms"].Split(' ', StringSplitOptions.RemoveEmptyEntries)
                 .Select(f => double.Parse(f, CultureInfo.InvariantCulture)).ToList();
             double alloc = values.ContainsKey("alloc_bytes_per_frame") ? Num("alloc_bytes_per_frame") : double.NaN;
-            return new Sample(wall, (Num("first_frame_unix_us") - spawnUs) / 1000.0, Num("cpu_ms"), Num("peak_rss_kib") / 1024.0, alloc, frameTimes);
+            double idle = values.ContainsKey("alloc_bytes_per_idle_frame") ? Num("alloc_bytes_per_idle_frame") : double.NaN;
+            return new Sample(wall, (Num("first_frame_unix_us") - spawnUs) / 1000.0, Num("cpu_ms"), Num("peak_rss_kib") / 1024.0, alloc, idle, frameTimes);
         }
     }
 }

@@ -17,16 +17,29 @@ public sealed class BenchRecorder
     private long _firstFrameUnixMicros;
     private long _allocatedAtSettle = -1;
     private int _framesAtSettle;
+    private long _allocatedAtLastFrame;
+    private long _idleBytes;
+    private int _idleFrames;
 
     /// <summary>Frames left to settle (caches built, the screen's fade done) before allocations are counted.</summary>
     public const int SettleFrames = 60;
 
     public BenchRecorder(string path) => _path = path;
 
-    /// <summary>Called once after every frame has been handed to the window.</summary>
-    public void FrameShown()
+    /// <summary>
+    /// Called once after every frame has been handed to the window; <paramref name="idle"/> says
+    /// nothing on screen changed in it (a running clock's new figure is a change, not idle).
+    /// </summary>
+    public void FrameShown(bool idle = true)
     {
         long now = Stopwatch.GetTimestamp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (_allocatedAtSettle >= 0 && idle)
+        {
+            _idleBytes += allocated - _allocatedAtLastFrame;
+            _idleFrames++;
+        }
+        _allocatedAtLastFrame = allocated;
         if (_last == 0)
         {
             _firstFrameUnixMicros = (DateTime.UtcNow - DateTime.UnixEpoch).Ticks / 10;
@@ -38,7 +51,7 @@ public sealed class BenchRecorder
         _last = now;
         if (_frames.Count == SettleFrames)
         {
-            _allocatedAtSettle = GC.GetAllocatedBytesForCurrentThread();
+            _allocatedAtSettle = allocated;
             _framesAtSettle = _frames.Count;
         }
     }
@@ -55,6 +68,10 @@ public sealed class BenchRecorder
         int counted = _frames.Count - _framesAtSettle;
         double perFrame = _allocatedAtSettle < 0 || counted <= 0 ? -1 : (allocated - _allocatedAtSettle) / (double)counted;
         sb.Append(CultureInfo.InvariantCulture, $"alloc_bytes_per_frame {perFrame:0.##}\n");
+        // The same over the settled frames in which nothing on screen changed.
+        double perIdle = _idleFrames == 0 ? -1 : _idleBytes / (double)_idleFrames;
+        sb.Append(CultureInfo.InvariantCulture, $"alloc_bytes_per_idle_frame {perIdle:0.##}\n");
+        sb.Append(CultureInfo.InvariantCulture, $"idle_frames {_idleFrames}\n");
         sb.Append("frame_ms");
         foreach (double f in _frames)
         {

@@ -177,13 +177,14 @@ public static class Program
         {
             int w = Raylib.GetScreenWidth();
             int h = Raylib.GetScreenHeight();
+            long stamp = ChangeStamps.Current;
             input.Poll(engine, CanvasTransform.Fit(w, h));
             // A long stall (a dragged window, a breakpoint) counts as a tenth of a second, not a jump.
             engine.Step(MathF.Min(Raylib.GetFrameTime(), 0.1f));
             Raylib.BeginDrawing();
             renderer.Draw(engine, w, h);
             Raylib.EndDrawing();
-            bench?.FrameShown();
+            bench?.FrameShown(idle: ChangeStamps.Current == stamp);
             if (frameLimit is int limit && ++frames >= limit)
             {
                 break;
