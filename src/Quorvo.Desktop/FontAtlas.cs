@@ -9,10 +9,9 @@ namespace Quorvo.Desktop;
 /// The one font of the app, rasterised once at a size the window's largest text fits in and
 /// scaled down through mipmaps with trilinear filtering, so text stays crisp at any window size.
 /// A window that grows past what the atlas was made for gets a larger one
-/// (<see cref="RasterSizeFor"/>); a small window does not pay for a full-size atlas. The atlas
-/// also carries a solid white block that shape drawing samples
-/// (<see cref="Raylib.SetShapesTexture"/>), so text and shapes share one texture and batch into
-/// few draw calls.
+/// (<see cref="RasterSizeFor(int, int)"/>); a small window does not pay for a full-size atlas.
+/// The atlas also carries a solid white block and a strip for shape pieces, which the renderer
+/// points shapes at, so text and shapes share one texture and batch into few draw calls.
 /// </summary>
 public sealed unsafe class FontAtlas : IDisposable
 {
@@ -63,9 +62,11 @@ public sealed unsafe class FontAtlas : IDisposable
     /// The smallest raster size whose glyphs are at least as tall as the largest text drawn in a
     /// window of this size (the canvas scaled to fit it), capped at the full-size one.
     /// </summary>
-    public static int RasterSizeFor(int windowWidth, int windowHeight)
+    public static int RasterSizeFor(int windowWidth, int windowHeight) => RasterSizeFor(CanvasTransform.Fit(windowWidth, windowHeight));
+
+    /// <summary>The same for the canvas-to-window transform a frame already has.</summary>
+    public static int RasterSizeFor(CanvasTransform t)
     {
-        CanvasTransform t = CanvasTransform.Fit(windowWidth, windowHeight);
         float need = t.IsUsable ? LargestRaster * t.Scale : LargestRaster;
         foreach (int size in RasterSizes)
         {
@@ -300,7 +301,7 @@ public sealed unsafe class FontAtlas : IDisposable
         return (int)MathF.Ceiling(used);
     }
 
-    /// <summary>Turns a prepared atlas into the font (or takes the built-in one) and points shapes at it.</summary>
+    /// <summary>Turns a prepared atlas into the font (or takes the built-in one).</summary>
     public static FontAtlas Upload(Prepared? prepared, IDebugLog log)
     {
         if (prepared != null && TryUpload(prepared, log) is { } atlas)
@@ -308,12 +309,12 @@ public sealed unsafe class FontAtlas : IDisposable
             return atlas;
         }
         log.Log("No TrueType font found: using raylib's built-in font");
-        // raylib already points shapes at a white glyph of its built-in font.
+        // Its white texel is the one raylib points shapes at; the renderer gives shape pieces a texture of their own.
         Font builtIn = Raylib.GetFontDefault();
         return new FontAtlas(builtIn, Raylib.GetShapesTextureRectangle(), owned: false, "built-in");
     }
 
-    /// <summary>Turns a prepared atlas into the font and points shapes at it; null (the atlas freed) when the upload fails.</summary>
+    /// <summary>Turns a prepared atlas into the font; null (the atlas freed) when the upload fails.</summary>
     public static FontAtlas? TryUpload(Prepared prepared, IDebugLog log)
     {
         Texture2D tex = Raylib.LoadTextureFromImage(prepared.Atlas);
@@ -334,7 +335,6 @@ public sealed unsafe class FontAtlas : IDisposable
             Recs = prepared.Recs,
             Glyphs = prepared.Glyphs,
         };
-        Raylib.SetShapesTexture(tex, prepared.White);
         return new FontAtlas(font, prepared.White, owned: true, prepared.Path);
     }
 

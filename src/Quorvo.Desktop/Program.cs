@@ -64,7 +64,7 @@ public static class Program
     }
 
     /// <summary>Finds and rasterises the font for a window of this size, and compiles the drawing code, on a worker while the window opens.</summary>
-    private static Task<FontAtlas.Prepared?> PrepareFont(CommandLineOptions options, IDebugLog log) => Task.Run(() =>
+    internal static Task<FontAtlas.Prepared?> PrepareFont(CommandLineOptions options, IDebugLog log) => Task.Run(() =>
     {
         int raster = FontAtlas.RasterSizeFor(options.WindowWidth, options.WindowHeight);
         FontAtlas.Prepared? prepared = FontAtlas.PrepareFirst(FontAtlas.Candidates(log), log, raster);

@@ -74,7 +74,7 @@ public sealed unsafe class Renderer : IDisposable
         engine.ArrangeAll();
         _pieces.BeginFrame();
         _t = CanvasTransform.Fit(windowWidth, windowHeight);
-        FitFont(windowWidth, windowHeight);
+        FitFont();
         _time = engine.Time;
         if (!_t.IsUsable)
         {
@@ -117,9 +117,9 @@ public sealed unsafe class Renderer : IDisposable
     /// for (a window opened small and then enlarged), between frames, so no batched text still
     /// points at the old texture. When the larger one cannot be made, the current one stays.
     /// </summary>
-    private void FitFont(int windowWidth, int windowHeight)
+    private void FitFont()
     {
-        int size = FontAtlas.RasterSizeFor(windowWidth, windowHeight);
+        int size = FontAtlas.RasterSizeFor(_t);
         if (_font.IsBuiltIn || size <= _font.RasterSize || size <= _fontRefused)
         {
             return;

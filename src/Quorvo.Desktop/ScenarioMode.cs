@@ -33,10 +33,10 @@ public static class ScenarioMode
             return Play(driver, driver, script, shots);
         }
 
-        int raster = FontAtlas.RasterSizeFor(options.WindowWidth, options.WindowHeight);
-        Task<FontAtlas.Prepared?> font = Task.Run(() => FontAtlas.PrepareFirst(FontAtlas.Candidates(log), log, raster));
+        Task<FontAtlas.Prepared?> font = Program.PrepareFont(options, log);
         if (!DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log))
         {
+            font.GetAwaiter().GetResult()?.Discard();
             return FailedExitCode;
         }
         using var sound = new RaylibSound(log);
