@@ -23,6 +23,7 @@ public static class DotMatrixScreens
 
     public static StagedGameDescription Description() => new()
     {
+        Review = DotMatrixReview.Look,
         Name = "DotMatrix",
         Game = GameKind.DotMatrix,
         MenuComponent = "DotMatrixMenu",

@@ -14,6 +14,7 @@ public static class GridPatternsMenu
 {
     public static StagedGameDescription Description() => new()
     {
+        Review = GridPatternsReview.Look,
         Name = "GridPatterns",
         Game = GameKind.GridPatterns,
         MenuComponent = nameof(GridPatternsMenu),

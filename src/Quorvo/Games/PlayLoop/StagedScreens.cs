@@ -207,6 +207,10 @@ public static class StagedScreens
         loop.failedPanel = end.Failed;
         (loop.sizeCompleted1, loop.stageCompleted, loop.sizeCompleted2, loop.starsCompleted) = end.CompletedTiles;
         (loop.sizeFailed1, loop.stageFailed, loop.sizeFailed2, loop.starsFailed) = end.FailedTiles;
+        if (d.Review is { } look)
+        {
+            BoardReview.AddTo(p, d.Game, loop, look);
+        }
         return loop;
     }
 
@@ -259,6 +263,10 @@ public static class StagedScreens
         loop.endBestScore = end.Best!;
         loop.starParticlesObject = end.BurstHolder;
         loop.starParticles = end.Burst;
+        if (d.Review is { } look)
+        {
+            BoardReview.AddTo(p, d.Game, loop, look);
+        }
         return loop;
     }
 

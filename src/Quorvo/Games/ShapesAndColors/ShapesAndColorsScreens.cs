@@ -34,6 +34,7 @@ public static class ShapesAndColorsScreens
 
     public static StagedGameDescription Description() => new()
     {
+        Review = ShapesAndColorsReview.Look,
         Name = "ShapesAndColors",
         Game = GameKind.ShapesAndColors,
         MenuComponent = "ShapesMenu",
