@@ -122,7 +122,7 @@ public sealed class BoardReview : IReviewContent
         _mistake.Show();
         ReviewPanel.Clear(_given);
         ReviewPanel.Clear(_wanted);
-        Vector2 piece = _look.Aspect >= 1.5f ? new Vector2(200, 100) : new Vector2(130, 130);
+        Vector2 piece = _look.Aspect >= 1.5f ? new Vector2(180, 90) : new Vector2(130, 130);
         _look.DrawCell(_given, user[firstWrong], piece, 1f);
         _look.DrawCell(_wanted, pattern[firstWrong], piece, 1f);
     }
