@@ -223,7 +223,8 @@ public class FocusTests
         Assert.True(p.D.WaitUntil(() => p.D.IsShown("failedPanel"), 1));
         p.D.Key(Key.Tab); // the pointer hid the focus; the key shows it on the panel
         Assert.Equal("failedRetry", Focused(p.D));
-        Assert.All(p.D.Engine.Focus.Buttons, b => Assert.StartsWith("failed", b.Name));
+        // Only the panel's buttons (its review's eye among them), none of the board under it.
+        Assert.All(p.D.Engine.Focus.Buttons, b => Assert.True(b.Name.StartsWith("failed", StringComparison.Ordinal) || b.Name == "reviewButton", b.Name));
 
         int clicks = p.D.Sound.Count("sonidoClick");
         p.D.Key(Key.Enter);

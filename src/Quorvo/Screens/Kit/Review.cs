@@ -118,6 +118,8 @@ public static class ReviewPanel
         content.Build(p, sheet);
         // The review takes the keys before the game's own steps, so a key that closes it acts on nothing else.
         var control = p.Screen.AddFirst(new ReviewControl(content, button, sheet));
+        // The eye follows the panels in the same frame they change, after the game's own steps.
+        p.Screen.Add(new ReviewButtonView(control));
         p.Screen.Bind(button, "OpenReview", control.Open);
         p.Screen.Bind(sheet.Overlay, "CloseReview", control.Close);
         return control;
@@ -353,13 +355,15 @@ public sealed class ReviewControl : Component
             }
             return;
         }
-        bool available = _content.Available;
-        _button.SetShown(available);
-        if (available && _changedOnFrame != Engine.FrameCount && Engine.TakeKey(Key.R))
+        ShowButton();
+        if (_button.Active && _changedOnFrame != Engine.FrameCount && Engine.TakeKey(Key.R))
         {
             Open();
         }
     }
+
+    /// <summary>Shows the eye while an end panel it belongs to is up.</summary>
+    internal void ShowButton() => _button.SetShown(_content.Available);
 
     /// <summary>Opens the review over the end panel; nothing happens while no end panel it belongs to is up.</summary>
     public void Open()
@@ -384,6 +388,16 @@ public sealed class ReviewControl : Component
         _sheet.Overlay.Hide();
         _changedOnFrame = Engine.FrameCount;
     }
+}
+
+/// <summary>Shows the review's eye after the game's steps of the frame, so it comes with its panel.</summary>
+internal sealed class ReviewButtonView : Component
+{
+    private readonly ReviewControl _control;
+
+    public ReviewButtonView(ReviewControl control) => _control = control;
+
+    public override void OnFrame() => _control.ShowButton();
 }
 
 /// <summary>The review's words, added to the text table of every screen that has a review.</summary>
