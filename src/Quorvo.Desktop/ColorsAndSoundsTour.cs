@@ -56,6 +56,24 @@ internal static class ColorsAndSoundsTour
         PlayTour.Seconds(engine, 0.6f);
         capture($"ColorsAndSoundsGame4-end_{lang}");
         written++;
+        written += PlayTour.Review(engine, capture, $"ColorsAndSoundsGame4-review_{lang}");
+
+        // Three buttons: two levels repeated, then the third left to the clock after two taps.
+        Open(engine, ColorsAndSoundsVariant.Three);
+        PlayTour.Tap(engine, "startButton");
+        for (int level = 1; level <= 3; level++)
+        {
+            WaitForTurn(engine, g);
+            int taps = level < 3 ? level : 2;
+            for (int i = 0; i < taps; i++)
+            {
+                PlayTour.Tap(engine, $"ButtonTap({g.csPattern[i]})");
+                PlayTour.Seconds(engine, 0.1f);
+            }
+        }
+        PlayTour.Seconds(engine, g.csTimeToTap + 0.3f);
+        PlayTour.Require(!g.csPlaying, "the time run out");
+        written += PlayTour.Review(engine, capture, $"ColorsAndSoundsGame3-review-timeout_{lang}");
         return written;
     }
 

@@ -213,6 +213,7 @@ public static class PlayTour
         Seconds(engine, 1.0f);
         Require(ScenarioRunner.FindElement(engine, "failedPanel") is { IsShown: true }, "the failed panel");
         capture($"UltimateChallengeGame-failed_{lang}");
+        Review(engine, capture, $"UltimateChallengeGame-review_{lang}");
 
         // Level 1 painted back whole: three stars.
         g.ucLevelPlaying = 1;
@@ -242,7 +243,7 @@ public static class PlayTour
         Load(engine, "UltimateChallengePages");
         Seconds(engine, 0.5f);
         capture($"UltimateChallengePages-far_{lang}");
-        return 5;
+        return 6;
     }
 
     /// <summary>Selects the cell's colour on the palette and taps the cell.</summary>
@@ -344,11 +345,20 @@ public static class PlayTour
             }
         }
 
-        // Failed: the largest board above is still up; touch a cell outside its pattern.
-        TapEmptyCell(engine, game);
+        // Failed: the largest board above is still up, half rebuilt; touch a cell outside its
+        // pattern, or (a game with a palette) give a wanted cell the wrong value. Then its review.
+        if (game.Pick is null)
+        {
+            TapEmptyCell(engine, game);
+        }
+        else
+        {
+            TapWrongValue(engine, game);
+        }
         Seconds(engine, game.TouchSeconds);
         capture($"{d.Name}Game-failed_{lang}");
         written++;
+        written += Review(engine, capture, $"{d.Name}Game-review_{lang}");
 
         // Completed: a whole stage of the smallest board.
         StartStaged(engine, game, d.Sizes[0].Value);
@@ -432,6 +442,30 @@ public static class PlayTour
             Place(engine, game, cell);
         }
         Seconds(engine, game.TouchSeconds);
+    }
+
+    /// <summary>Opens the review on the end panel that is up, captures it and closes it again.</summary>
+    internal static int Review(Engine engine, Action<string> capture, string moment)
+    {
+        Tap(engine, "reviewButton");
+        Require(ScenarioRunner.FindElement(engine, "reviewOverlay") is { IsShown: true }, "the review");
+        capture(moment);
+        Tap(engine, "reviewOverlay");
+        Require(ScenarioRunner.FindElement(engine, "reviewOverlay") is { IsShown: false }, "the review closed");
+        return 1;
+    }
+
+    /// <summary>Gives the first wanted cell not yet rebuilt another value than the pattern's.</summary>
+    private static void TapWrongValue(Engine engine, Game game)
+    {
+        int[] pattern = game.Description.Fields.PatternGrid;
+        int[] user = game.Description.Fields.UserGrid;
+        int cell = Filled(engine, game).First(i => user[i] != pattern[i]);
+        int wanted = pattern[cell];
+        // Another colour (Dot Matrix), another element of the same colour (Shapes and Colors), the tile one pip on (Domino Blocks).
+        int wrong = game.Empty == -1 ? (wanted + 1) % 49 : game.Slots == DotMatrixBoard.CellSlots ? wanted % 3 + 1 : (wanted - 1) / 4 * 4 + wanted % 4 + 1;
+        game.Pick!(engine, wrong);
+        Tap(engine, game.Cell(cell));
     }
 
     private static void TapEmptyCell(Engine engine, Game game)
