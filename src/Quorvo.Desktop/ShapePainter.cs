@@ -398,7 +398,7 @@ public sealed unsafe class ShapePainter
         dst[2] = new Vector2(w * 0.5f, -h * 0.5f);
     }
 
-        private static void DiamondContour(Span<Vector2> dst, float w, float h)
+    private static void DiamondContour(Span<Vector2> dst, float w, float h)
     {
         dst[0] = new Vector2(0, h * 0.5f);
         dst[1] = new Vector2(-w * 0.5f, 0);

@@ -131,11 +131,11 @@ public sealed class BoardReview : IReviewContent
     /// Gives a staged or endless screen of a memorize game its review: on the failed panel of an
     /// attempt, and on the end panel of an endless game (which always ends on a mistake).
     /// </summary>
-    public static void AddTo(ScreenParts p, GameKind game, MemorizeLoop loop, BoardReviewLook look)
+    public static void AddTo(ScreenParts p, ColorF accent, MemorizeLoop loop, BoardReviewLook look)
     {
         Func<bool> available = loop is StagedLoop staged
             ? () => staged.failedPanel.IsShown
             : () => loop.endGamePanel.IsShown;
-        ReviewPanel.Add(p, game, loop.GetType().Name, loop.endGamePanel, new BoardReview(loop, look, available));
+        ReviewPanel.Add(p, accent, loop.GetType().Name, loop.endGamePanel, new BoardReview(loop, look, available));
     }
 }

@@ -209,7 +209,7 @@ public static class StagedScreens
         (loop.sizeFailed1, loop.stageFailed, loop.sizeFailed2, loop.starsFailed) = end.FailedTiles;
         if (d.Review is { } look)
         {
-            BoardReview.AddTo(p, d.Game, loop, look);
+            BoardReview.AddTo(p, accent, loop, look);
         }
         return loop;
     }
@@ -265,7 +265,7 @@ public static class StagedScreens
         loop.starParticles = end.Burst;
         if (d.Review is { } look)
         {
-            BoardReview.AddTo(p, d.Game, loop, look);
+            BoardReview.AddTo(p, accent, loop, look);
         }
         return loop;
     }

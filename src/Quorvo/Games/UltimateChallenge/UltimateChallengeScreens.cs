@@ -155,7 +155,7 @@ public static class UltimateChallengeScreens
         game.starParticlesObject = completed.BurstHolder;
         game.starParticles = completed.Burst;
         game.nextButton = completed.Main;
-        ReviewPanel.Add(p, Kind, Owner, completed.Backdrop, new UltimateChallengeReview(game));
+        ReviewPanel.Add(p, accent, Owner, completed.Backdrop, new UltimateChallengeReview(game));
     }
 
     /// <summary>The eight palette slots in the strip under the board: swatch, key number, shine and the chosen slot's ring.</summary>

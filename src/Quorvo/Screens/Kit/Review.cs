@@ -110,9 +110,8 @@ public static class ReviewPanel
     private static readonly ColorF Dim = new(0.04f, 0.03f, 0.10f, 0.9f);
 
     /// <summary>Adds the button on <paramref name="backdrop"/> and the overlay over the screen, and the component that runs them.</summary>
-    public static ReviewControl Add(ScreenParts p, GameKind game, string owner, Element backdrop, IReviewContent content)
+    public static ReviewControl Add(ScreenParts p, ColorF accent, string owner, Element backdrop, IReviewContent content)
     {
-        ColorF accent = Ui.Accent(game);
         var button = Button(p.Screen, backdrop, owner, accent);
         ReviewSheet sheet = Overlay(p, owner, accent, content.Legend);
         content.Build(p, sheet);
