@@ -16,18 +16,16 @@ public static class DotMatrixReview
 
     private static void Dot(Element holder, int colour, Vector2 size, float alpha)
     {
-        float d = size.X * DotMatrixScreens.DotShare;
+        float d = MathF.Round(size.X * DotMatrixScreens.DotShare / 2f) * 2f;
         if (colour is < 1 or > 3)
         {
             holder.Add(new ImageElement("reviewDot", d, d, ColorF.White) { Shape = Shape.Circle });
             return;
         }
-        // A ghost is a white dot with the colour faint over it, so it still reads as a dot.
-        if (alpha < 1f)
-        {
-            holder.Add(new ImageElement("reviewDotUnder", d, d, ColorF.White) { Shape = Shape.Circle });
-        }
-        var dot = holder.Add(new ImageElement("reviewDot", d, d, DotMatrixScreens.Paint(colour).WithAlpha(alpha)) { Shape = Shape.Circle });
-        PalettePips.Arrange(PalettePips.Make(dot, "reviewPip", colour), colour, d, DotMatrixMarks.Tinta(colour).WithAlpha(alpha));
+        // A ghost is the colour faded towards white, solid, so it still reads as a dot.
+        ColorF paint = ColorF.Lerp(ColorF.White, DotMatrixScreens.Paint(colour), alpha);
+        ColorF ink = ColorF.Lerp(paint, DotMatrixMarks.Tinta(colour), alpha);
+        var dot = holder.Add(new ImageElement("reviewDot", d, d, paint) { Shape = Shape.Circle });
+        PalettePips.Arrange(PalettePips.Make(dot, "reviewPip", colour), colour, d, ink);
     }
 }

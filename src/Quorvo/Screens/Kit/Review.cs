@@ -263,10 +263,12 @@ public static class ReviewPanel
         int rows = (count + columns - 1) / columns;
         float byWidth = area.X / (columns * aspect + (columns - 1) * gapShare * aspect);
         float byHeight = area.Y / (rows + (rows - 1) * gapShare);
-        float h = MathF.Min(largest, MathF.Min(byWidth, byHeight));
-        var size = new Vector2(h * aspect, h);
-        float stepX = size.X * (1 + gapShare);
-        float stepY = size.Y * (1 + gapShare);
+        // Whole, even sizes and steps in multiples of four: every cell then sits at the same offset
+        // from the window's pixels, so the window draws all of them from the same smoothed pieces.
+        float h = MathF.Floor(MathF.Min(largest, MathF.Min(byWidth, byHeight)) / 2f) * 2f;
+        var size = new Vector2(MathF.Floor(h * aspect / 2f) * 2f, h);
+        float stepX = MathF.Max(4f, MathF.Floor(size.X * (1 + gapShare) / 4f) * 4f);
+        float stepY = MathF.Max(4f, MathF.Floor(size.Y * (1 + gapShare) / 4f) * 4f);
         var centres = new Vector2[count];
         for (int i = 0; i < count; i++)
         {
