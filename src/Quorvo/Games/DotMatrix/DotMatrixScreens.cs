@@ -24,7 +24,7 @@ public static class DotMatrixScreens
     public static StagedGameDescription Description() => new()
     {
         Name = "DotMatrix",
-        Game = GameKind.DotMatrix,
+        Game = DotMatrixModule.Instance,
         MenuComponent = "DotMatrixMenu",
         Navigation = () => new DotMatrixNavigation(),
         Fields = DotMatrixFields.Instance,
@@ -83,7 +83,7 @@ public static class DotMatrixScreens
     {
         var shown = new[] { (0, 1), (4, 3), (5, 2), (7, 1) };
         var steps = new[] { shown, Array.Empty<(int, int)>(), new[] { (0, 1), (4, 3) } };
-        TutorialPanels.ThreeSteps(strip, Theme.DotMatrix, (frame, i) => MiniMatrix(frame, "TutorialDots", 3, 200f, steps[i]));
+        TutorialPanels.ThreeSteps(strip, DotMatrixModule.Instance.Accent, (frame, i) => MiniMatrix(frame, "TutorialDots", 3, 200f, steps[i]));
         TutorialPanels.Touch(strip, new Vector2(320 + 67, -10));
     }
 

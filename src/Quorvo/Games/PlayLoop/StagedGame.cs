@@ -1,6 +1,7 @@
 using Quorvo.Platform;
 using Quorvo.Screens;
 using Quorvo.Screens.Kit;
+using Quorvo.Games;
 
 namespace Quorvo.Games.PlayLoop;
 
@@ -25,7 +26,7 @@ public sealed class StagedGameDescription
     /// handlers "GridPatternsTutorial(n)", "GridPatterns", "GridPatternsMenu", "GridPatternsBackToMainMenu".</summary>
     public required string Name { get; init; }
 
-    public required GameKind Game { get; init; }
+    public required GameModule Game { get; init; }
 
     /// <summary>Class name of the menu component, under which the menu's parts are owned.</summary>
     public required string MenuComponent { get; init; }

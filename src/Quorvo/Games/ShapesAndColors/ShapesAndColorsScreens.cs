@@ -35,7 +35,7 @@ public static class ShapesAndColorsScreens
     public static StagedGameDescription Description() => new()
     {
         Name = "ShapesAndColors",
-        Game = GameKind.ShapesAndColors,
+        Game = ShapesAndColorsModule.Instance,
         MenuComponent = "ShapesMenu",
         Navigation = () => new ShapesNavigation(),
         Fields = ShapesAndColorsFields.Instance,
@@ -88,7 +88,7 @@ public static class ShapesAndColorsScreens
     {
         var shown = new[] { (0, 1), (4, 7), (5, 16), (6, 10) };
         var steps = new[] { shown, Array.Empty<(int, int)>(), new[] { (0, 1), (4, 7) } };
-        TutorialPanels.ThreeSteps(strip, Theme.ShapesAndColors, (frame, i) => MiniBoard(frame, "TutorialCells", 3, 200f, steps[i]));
+        TutorialPanels.ThreeSteps(strip, ShapesAndColorsModule.Instance.Accent, (frame, i) => MiniBoard(frame, "TutorialCells", 3, 200f, steps[i]));
         TutorialPanels.Touch(strip, new Vector2(320 - 67, -10 - 67));
     }
 
