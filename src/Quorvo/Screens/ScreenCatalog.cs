@@ -1,6 +1,6 @@
 using Quorvo.Core;
-using Quorvo.Platform;
 using Quorvo.Games;
+using Quorvo.Platform;
 using Quorvo.Screens.Kit;
 
 namespace Quorvo.Screens;

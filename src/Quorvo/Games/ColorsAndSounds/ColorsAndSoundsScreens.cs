@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Quorvo.Core;
+using Quorvo.Games;
 using Quorvo.Platform;
 using Quorvo.Screens;
 using Quorvo.Screens.Kit;
 using W = Quorvo.Games.ColorsAndSounds.ColorsAndSoundsWedges;
-using Quorvo.Games;
 
 namespace Quorvo.Games.ColorsAndSounds;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Quorvo.Platform;
 using Quorvo.Screens;
 using Quorvo.Screens.Help;
-using Quorvo.Screens.Stats;
 using Quorvo.Screens.Kit;
+using Quorvo.Screens.Stats;
 
 namespace Quorvo.Games.GridPatterns;
 

@@ -1,7 +1,7 @@
+using Quorvo.Games;
 using Quorvo.Platform;
 using Quorvo.Screens;
 using Quorvo.Screens.Kit;
-using Quorvo.Games;
 
 namespace Quorvo.Games.PlayLoop;
 

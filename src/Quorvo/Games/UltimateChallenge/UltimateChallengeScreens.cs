@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Quorvo.Core;
+using Quorvo.Games;
 using Quorvo.Platform;
 using Quorvo.Screens;
 using Quorvo.Screens.Kit;
-using Quorvo.Games;
 
 namespace Quorvo.Games.UltimateChallenge;
 
