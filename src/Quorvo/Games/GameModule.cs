@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvo.Platform;
+using Quorvo.Scenarios;
 using Quorvo.Screens;
 using Quorvo.Screens.Help;
 using Quorvo.Screens.Kit;
@@ -63,6 +64,17 @@ public abstract class GameModule
     /// <summary>Cut-outs in the get-ready card's colour that turn its filling tile into the emblem.</summary>
     public virtual void ReadyGlyph(Element cutOut, float logoSize) =>
         EmblemGlyph(cutOut, "readyLogoGlyph", logoSize * 1.15f, Theme.Panel, ColorF.White);
+
+    /// <summary>The game's moments of play for the screenshot tour in <paramref name="round"/>.</summary>
+    public virtual void Tour(TourContext tour, TourRound round)
+    {
+    }
+
+    /// <summary>The game's busiest screens, for the benchmark.</summary>
+    public virtual IReadOnlyList<BenchScene> BenchScenes => [];
+
+    /// <summary>Pictures of the game's art on one sheet each, for checking them by eye.</summary>
+    public virtual IEnumerable<ContactSheet> Sheets() => [];
 
     public override string ToString() => Name;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvo.Platform;
+using Quorvo.Scenarios;
 using Quorvo.Screens;
 using Quorvo.Screens.Help;
 using Quorvo.Screens.Stats;
@@ -34,6 +35,20 @@ public sealed class ClassicMatchModule : GameModule
     public override IReadOnlyList<StatsPage> StatsPages { get; } = [Stats6ClassicMatch.Page];
 
     public override HelpPage Help => new(new("Classic Match Tutorial", "Tutorial Emparejar Clásico"), new(ClassicMatchRules.English, ClassicMatchRules.Spanish), 1);
+
+    // Mode 2 lays out the most cards: 54.
+    public override IReadOnlyList<BenchScene> BenchScenes { get; } =
+        [BenchScene.Game("match54", g => g.cmSetupGame = 2, "ClassicMatchGame")];
+
+    public override void Tour(TourContext t, TourRound round)
+    {
+        if (round == TourRound.Play)
+        {
+            ClassicMatchTour.Run(t);
+        }
+    }
+
+    public override IEnumerable<ContactSheet> Sheets() => [ClassicMatchTour.PicturesSheet()];
 
     public override void EmblemGlyph(Element tile, string name, float size, ColorF ink, ColorF detail)
     {

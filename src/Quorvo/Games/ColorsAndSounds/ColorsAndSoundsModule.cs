@@ -1,4 +1,5 @@
 using Quorvo.Platform;
+using Quorvo.Scenarios;
 using Quorvo.Screens;
 using Quorvo.Screens.Help;
 using Quorvo.Screens.Stats;
@@ -33,6 +34,17 @@ public sealed class ColorsAndSoundsModule : GameModule
     public override IReadOnlyList<StatsPage> StatsPages { get; } = [Stats5ColorsAndSounds.Page];
 
     public override HelpPage Help => new(new("Colors And Sounds Tutorial", "Tutorial Colores Y Sonidos"), new(ColorsAndSoundsRules.English, ColorsAndSoundsRules.Spanish), 2);
+
+    public override IReadOnlyList<BenchScene> BenchScenes { get; } =
+        [BenchScene.Game("sounds5", g => g.csSetupGame = 5, "ColorsAndSoundsGame5")];
+
+    public override void Tour(TourContext t, TourRound round)
+    {
+        if (round == TourRound.Play)
+        {
+            ColorsAndSoundsTour.Run(t);
+        }
+    }
 
     public override void EmblemGlyph(Element tile, string name, float size, ColorF ink, ColorF detail)
     {

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Quorvo.Core;
+using Quorvo.Games.PlayLoop;
 using Quorvo.Platform;
+using Quorvo.Scenarios;
 using Quorvo.Screens;
 using Quorvo.Screens.Help;
 using Quorvo.Screens.Stats;
@@ -34,6 +37,44 @@ public sealed class DominoBlocksModule : GameModule
     public override IReadOnlyList<StatsPage> StatsPages { get; } = [Stats7DominoBlocks.Page];
 
     public override HelpPage Help => new(new("Domino Blocks Tutorial", "Tutorial Fichas De Dominó"), new(DominoBlocksRules.English, DominoBlocksRules.Spanish), 4);
+
+    public override IReadOnlyList<BenchScene> BenchScenes { get; } =
+        [BenchScene.Game("domino", g => g.dbSetupGame = 2, "DominoBlocksGame")];
+
+    public override void Tour(TourContext t, TourRound round)
+    {
+        if (round != TourRound.Boards)
+        {
+            return;
+        }
+        GameManager g = GameManager.instance;
+        StagedTour.Run(t, new StagedTourGame(DominoBlocksMenu.Description(), n => g.dbSetupGame = n, n => $"ColocarFicha({n + 1})", DominoBlocksBoard.numeroCeldas,
+            (t, code) =>
+            {
+                // Each step of a column is one tap; the slides run on while the next starts.
+                while (g.dbLeft != code / 7)
+                {
+                    t.Tap(g.dbLeft < code / 7 ? "MoverArriba(1)" : "MoverAbajo(1)");
+                }
+                while (g.dbRight != code % 7)
+                {
+                    t.Tap(g.dbRight < code % 7 ? "MoverArriba(2)" : "MoverAbajo(2)");
+                }
+                t.Seconds(0.15f);
+            })
+        {
+            Empty = -1,
+            TouchSeconds = 0.5f,
+            // The digits place a tile; the keys slide the two columns instead.
+            PaletteKeys = t =>
+            {
+                t.Key(Key.W);
+                t.Key(Key.W);
+                t.Key(Key.Up);
+                t.Seconds(0.5f);
+            },
+        });
+    }
 
     public override void EmblemGlyph(Element tile, string name, float size, ColorF ink, ColorF detail)
     {

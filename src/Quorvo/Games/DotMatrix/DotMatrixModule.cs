@@ -1,5 +1,8 @@
 using System.Numerics;
+using Quorvo.Core;
+using Quorvo.Games.PlayLoop;
 using Quorvo.Platform;
+using Quorvo.Scenarios;
 using Quorvo.Screens;
 using Quorvo.Screens.Help;
 using Quorvo.Screens.Stats;
@@ -34,6 +37,26 @@ public sealed class DotMatrixModule : GameModule
     public override IReadOnlyList<StatsPage> StatsPages { get; } = [Stats3DotMatrix.Page];
 
     public override HelpPage Help => new(new("Dot Matrix Tutorial", "Tutorial Matriz De Puntos"), new(DotMatrixRules.English, DotMatrixRules.Spanish), 3);
+
+    public override IReadOnlyList<BenchScene> BenchScenes { get; } =
+        [BenchScene.Game("dots5", g => g.dmMatrixSize = 5, "DotMatrixGame")];
+
+    public override void Tour(TourContext t, TourRound round)
+    {
+        if (round != TourRound.Boards)
+        {
+            return;
+        }
+        GameManager g = GameManager.instance;
+        StagedTour.Run(t, new StagedTourGame(DotMatrixScreens.Description(), n => g.dmMatrixSize = n, n => $"mObjects[{n}]", DotMatrixBoard.CellSlots,
+            (t, v) =>
+            {
+                if (g.dmColorActual != v)
+                {
+                    t.Tap($"SeleccionarColor({v})");
+                }
+            }));
+    }
 
     public override void EmblemGlyph(Element tile, string name, float size, ColorF ink, ColorF detail)
     {

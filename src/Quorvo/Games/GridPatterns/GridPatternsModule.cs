@@ -1,5 +1,8 @@
 using System.Numerics;
+using Quorvo.Core;
+using Quorvo.Games.PlayLoop;
 using Quorvo.Platform;
+using Quorvo.Scenarios;
 using Quorvo.Screens;
 using Quorvo.Screens.Help;
 using Quorvo.Screens.Kit;
@@ -35,6 +38,32 @@ public sealed class GridPatternsModule : GameModule
     public override IReadOnlyList<StatsPage> StatsPages { get; } = [Stats2GridPatterns.Page];
 
     public override HelpPage Help => new(new("Grid Patterns Tutorial", "Tutorial Patrones En Retícula"), new(GridPatternsRules.English, GridPatternsRules.Spanish), 2);
+
+    public override IReadOnlyList<BenchScene> BenchScenes { get; } =
+        [BenchScene.Game("grid7", g => g.gpGridSize = 7, "GridPatternsGame")];
+
+    private static StagedTourGame TourGame() =>
+        new(GridPatternsMenu.Description(), n => GameManager.instance.gpGridSize = n, n => $"gObjects[{n}]", GridPatternsBoard.CellSlots, null);
+
+    public override void Tour(TourContext t, TourRound round)
+    {
+        if (round == TourRound.Boards)
+        {
+            StagedTour.Run(t, TourGame());
+        }
+        else if (round == TourRound.Focus)
+        {
+            // The ring over a cell of the board.
+            StagedTourGame grid = TourGame();
+            StagedTour.Start(t, grid, 5);
+            t.Seconds(TourContext.ReadySeconds);
+            StagedTour.WaitForTouches(t, grid.Description.Fields);
+            t.Key(Key.Right);
+            t.Key(Key.Down);
+            t.Capture("GridPatternsGame-focus");
+            grid.Choose(4);
+        }
+    }
 
     public override void EmblemGlyph(Element tile, string name, float size, ColorF ink, ColorF detail)
     {

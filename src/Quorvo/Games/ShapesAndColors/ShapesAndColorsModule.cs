@@ -1,5 +1,8 @@
 using System.Numerics;
+using Quorvo.Core;
+using Quorvo.Games.PlayLoop;
 using Quorvo.Platform;
+using Quorvo.Scenarios;
 using Quorvo.Screens;
 using Quorvo.Screens.Help;
 using Quorvo.Screens.Stats;
@@ -34,6 +37,31 @@ public sealed class ShapesAndColorsModule : GameModule
     public override IReadOnlyList<StatsPage> StatsPages { get; } = [Stats4ShapesAndColors.Page];
 
     public override HelpPage Help => new(new("Shapes And Colors Tutorial", "Tutorial Formas Y Colores"), new(ShapesAndColorsRules.English, ShapesAndColorsRules.Spanish), 4);
+
+    public override IReadOnlyList<BenchScene> BenchScenes { get; } =
+        [BenchScene.Game("shapes4", g => g.scGridSize = 4, "ShapesAndColorsGame")];
+
+    public override void Tour(TourContext t, TourRound round)
+    {
+        if (round != TourRound.Boards)
+        {
+            return;
+        }
+        GameManager g = GameManager.instance;
+        StagedTour.Run(t, new StagedTourGame(ShapesAndColorsScreens.Description(), n => g.scGridSize = n, n => $"scCeldas[{n}]", ShapesAndColorsBoard.CellSlots,
+            (t, v) =>
+            {
+                int colour = (v - 1) / 4 + 1, shape = (v - 1) % 4 + 1;
+                if (g.scColorActual != colour)
+                {
+                    t.Tap($"SeleccionarColor({colour})");
+                }
+                if (g.scFormaActual != shape)
+                {
+                    t.Tap($"SeleccionarForma({shape})");
+                }
+            }));
+    }
 
     public override void EmblemGlyph(Element tile, string name, float size, ColorF ink, ColorF detail)
     {

@@ -1,4 +1,5 @@
 using Quorvo.Platform;
+using Quorvo.Scenarios;
 using Quorvo.Screens;
 using Quorvo.Screens.Help;
 using Quorvo.Screens.Stats;
@@ -33,6 +34,19 @@ public sealed class UltimateChallengeModule : GameModule
     public override IReadOnlyList<StatsPage> StatsPages { get; } = [Stats1UltimateChallenge.Page, Stats1UltimateChallengeP2.Page];
 
     public override HelpPage Help => new(new("Ultimate Challenge Tutorial", "Tutorial Desafío Definitivo"), new(UltimateChallengeRules.English, UltimateChallengeRules.Spanish), 5);
+
+    public override IReadOnlyList<BenchScene> BenchScenes { get; } =
+        [BenchScene.Game("ultimate", g => g.ucLevelPlaying = 1, "UltimateChallengeGame")];
+
+    public override void Tour(TourContext t, TourRound round)
+    {
+        if (round == TourRound.Play)
+        {
+            UltimateChallengeTour.Run(t);
+        }
+    }
+
+    public override IEnumerable<ContactSheet> Sheets() => [UltimateChallengeTour.AtlasSheet()];
 
     public override void EmblemGlyph(Element tile, string name, float size, ColorF ink, ColorF detail)
     {
