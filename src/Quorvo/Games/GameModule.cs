@@ -17,7 +17,7 @@ namespace Quorvo.Games;
 /// </summary>
 public abstract class GameModule
 {
-    /// <summary>The game's name in its screen and handler names; its menu screen bears it ("GridPatterns").</summary>
+    /// <summary>The game's name in its screen and handler names ("GridPatterns"; its tutorial is "GridPatternsTutorial").</summary>
     public abstract string Name { get; }
 
     /// <summary>Two letters naming the game's parts on the main menu ("GameGP", "langGPTitle").</summary>
