@@ -80,4 +80,8 @@ public abstract class GameModule
 }
 
 /// <summary>One text in both languages.</summary>
-public readonly record struct Words(string En, string Es);
+public readonly record struct Words(string En, string Es)
+{
+    /// <summary>The words in the saved language.</summary>
+    public string For(string? language) => LanguageComponent.Pick(language, En, Es);
+}

@@ -48,7 +48,7 @@ public sealed class DotMatrixModule : GameModule
             return;
         }
         GameManager g = GameManager.instance;
-        StagedTour.Run(t, new StagedTourGame(DotMatrixScreens.Description(), n => g.dmMatrixSize = n, n => $"mObjects[{n}]", DotMatrixBoard.CellSlots,
+        StagedTour.Run(t, new StagedTourGame(DotMatrixMenu.Description(), n => g.dmMatrixSize = n, n => $"mObjects[{n}]", DotMatrixBoard.CellSlots,
             (t, v) =>
             {
                 if (g.dmColorActual != v)

@@ -48,7 +48,7 @@ public sealed class ShapesAndColorsModule : GameModule
             return;
         }
         GameManager g = GameManager.instance;
-        StagedTour.Run(t, new StagedTourGame(ShapesAndColorsScreens.Description(), n => g.scGridSize = n, n => $"scCeldas[{n}]", ShapesAndColorsBoard.CellSlots,
+        StagedTour.Run(t, new StagedTourGame(ShapesAndColorsMenu.Description(), n => g.scGridSize = n, n => $"scCeldas[{n}]", ShapesAndColorsBoard.CellSlots,
             (t, v) =>
             {
                 int colour = (v - 1) / 4 + 1, shape = (v - 1) % 4 + 1;
