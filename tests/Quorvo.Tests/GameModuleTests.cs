@@ -139,17 +139,21 @@ public class GameModuleTests
     }
 
     [Theory]
-    [InlineData("var x = GameManager.instance.gpGridSize;", true)]
-    [InlineData("public void ShowGridPatterns() { }", true)]
-    [InlineData("Label(\"grid patterns\");", true)]
-    [InlineData("Label(\"PATRONES EN RETÍCULA\");", true)]
-    [InlineData("// Grid Patterns borrows this; gpGridSize", false)]
-    [InlineData("/* GridPatterns */ int gap = 3; /// <see cref=\"GridPatternsBoard\"/>", false)]
-    [InlineData("int gpa = 1; string url = \"http://example.org/gp\"; var screen = Screens.Load();", false)]
-    public void The_name_check_sees_code_and_strings_but_not_comments(string line, bool names)
+    [InlineData("GridPatterns", "var x = GameManager.instance.gpGridSize;", true)]
+    [InlineData("GridPatterns", "public void ShowGridPatterns() { }", true)]
+    [InlineData("GridPatterns", "Label(\"grid patterns\");", true)]
+    [InlineData("GridPatterns", "Label(\"PATRONES EN RETÍCULA\");", true)]
+    [InlineData("GridPatterns", "// Grid Patterns borrows this; gpGridSize", false)]
+    [InlineData("GridPatterns", "/* GridPatterns */ int gap = 3; /// <see cref=\"GridPatternsBoard\"/>", false)]
+    [InlineData("GridPatterns", "int gpa = 1; string url = \"http://example.org/gp\";", false)]
+    [InlineData("ShapesAndColors", "var nav = new ShapesNavigation(); g.scGridSize = 2;", true)]
+    [InlineData("ShapesAndColors", "var screen = Screens.Load(); var scale = 2;", false)]
+    [InlineData("DominoBlocks", "string s = @\"a \"\"quoted\"\" // DominoBlocks\";", true)]
+    [InlineData("DominoBlocks", "string s = \"a \\\" // quote\"; // DominoBlocks", false)]
+    public void The_name_check_sees_code_and_strings_but_not_comments(string game, string line, bool names)
     {
-        GameModule grid = GameModules.All.Single(m => m.Name == "GridPatterns");
-        Assert.Equal(names, NamesOf(grid, "gp").IsMatch(WithoutComments(line)));
+        GameModule module = GameModules.All.Single(m => m.Name == game);
+        Assert.Equal(names, NamesOf(module, Prefixes[game]).IsMatch(WithoutComments(line)));
     }
 
     /// <summary>The game's name (also inside a longer name, and spelt with spaces), its titles, or a field with its prefix.</summary>
