@@ -17,7 +17,7 @@ public static class DominoBlocksMenu
     {
         Review = DominoBlocksReview.Look,
         Name = "DominoBlocks",
-        Game = GameKind.DominoBlocks,
+        Game = DominoBlocksModule.Instance,
         MenuComponent = nameof(DominoBlocksMenu),
         Navigation = () => new DominoBlocksNavigation(),
         Fields = DominoBlocksFields.Instance,
@@ -64,7 +64,7 @@ public static class DominoBlocksMenu
             Array.Empty<(int, int)>(),
             new[] { (1, 26) },
         };
-        TutorialPanels.ThreeSteps(strip, Theme.DominoBlocks, (frame, i) => MiniBoard(frame, "TutorialTiles", 210f, steps[i]));
+        TutorialPanels.ThreeSteps(strip, DominoBlocksModule.Instance.Accent, (frame, i) => MiniBoard(frame, "TutorialTiles", 210f, steps[i]));
         TutorialPanels.Touch(strip, new Vector2(320 - 26, -10 + 16));
     }
 }

@@ -14,6 +14,9 @@ public static class DotMatrixReview
         DrawCell: Dot,
         GivenAndWanted: true);
 
+    /// <summary>Another paint colour than <paramref name="colour"/>: the next one round.</summary>
+    public static int Another(int colour) => colour % 3 + 1;
+
     private static void Dot(Element holder, int colour, Vector2 size, float alpha)
     {
         float d = MathF.Round(size.X * DotMatrixScreens.DotShare / 2f) * 2f;

@@ -14,6 +14,9 @@ public static class ShapesAndColorsReview
         DrawCell: Tile,
         GivenAndWanted: true);
 
+    /// <summary>Another element than <paramref name="code"/>: the next shape in the same colour.</summary>
+    public static int Another(int code) => (code - 1) / 4 * 4 + code % 4 + 1;
+
     private static void Tile(Element holder, int code, Vector2 size, float alpha)
     {
         holder.Add(new ImageElement("reviewTile", size.X, size.Y, ColorF.White) { Shape = Shape.RoundedRect, Corner = size.X * 0.1f });
