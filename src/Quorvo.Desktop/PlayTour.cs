@@ -261,12 +261,12 @@ public static class PlayTour
         Tap(engine, $"PaintPixel({cell + 1})");
     }
 
-    /// <summary>The focus ring where a keyboard player first sees it: a game button, a switch, a board cell.</summary>
+    /// <summary>The focus mark where a keyboard player sees it: a game button, a switch, a board cell, an end panel's main action.</summary>
     private static int KeyboardFocus(Engine engine, Action<string> capture, string lang)
     {
         Load(engine, "MainMenu");
         Seconds(engine, TouchSeconds);
-        Key(engine, Platform.Key.Tab);
+        // The focus starts on the first game; Down moves it at once.
         Key(engine, Platform.Key.Down);
         Require(engine.Focus.Current?.Name == "GameGP", "the focus on the second game");
         capture($"MainMenu-focus_{lang}");
@@ -288,8 +288,15 @@ public static class PlayTour
         Key(engine, Platform.Key.Right);
         Key(engine, Platform.Key.Down);
         capture($"GridPatternsGame-focus_{lang}");
+
+        // A wrong tap fails the attempt; the failed panel's play has the focus, shown at the next key.
+        TapEmptyCell(engine, grid);
+        Seconds(engine, grid.TouchSeconds);
+        Key(engine, Platform.Key.Backspace);
+        Require(engine.Focus.Current?.Name == "failedRetry", "the focus on the failed panel's play");
+        capture($"GridPatternsGame-focus-failed_{lang}");
         grid.Choose(4);
-        return 4;
+        return 5;
     }
 
     private static void Key(Engine engine, Key key)
