@@ -167,9 +167,6 @@ public sealed class FocusNavigator
         Place();
     }
 
-    /// <summary>The focus was put where it is by the screen's start rule, not by the player.</summary>
-    public bool OnlyStarted => _started;
-
     internal void PointerPressed(Element? hit)
     {
         _keyboardInUse = false;
@@ -183,11 +180,6 @@ public sealed class FocusNavigator
     }
 
     internal void Step()
-    {
-        StepKeys();
-    }
-
-    private void StepKeys()
     {
         Key key = Key.None;
         foreach (Key k in FocusKeys)
