@@ -25,6 +25,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(AppVersion.NameAndVersion);
+            return 0;
+        }
         var log = new ConsoleLog();
         // raylib's own chatter stays out of the console unless something is wrong.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -63,11 +68,11 @@ public static class Program
         }
     }
 
-    /// <summary>Finds and rasterises the font for a window of this size, and compiles the drawing code, on a worker while the window opens.</summary>
+    /// <summary>Rasterises the shipped font for a window of this size, and compiles the drawing code, on a worker while the window opens.</summary>
     internal static Task<FontAtlas.Prepared?> PrepareFont(CommandLineOptions options, IDebugLog log) => Task.Run(() =>
     {
         int raster = FontAtlas.RasterSizeFor(options.WindowWidth, options.WindowHeight);
-        FontAtlas.Prepared? prepared = FontAtlas.PrepareFirst(FontAtlas.Candidates(log), log, raster);
+        FontAtlas.Prepared? prepared = FontAtlas.PrepareShipped(log, raster);
         Warmup.PrepareDrawingCode();
         return prepared;
     });
