@@ -35,10 +35,35 @@ public sealed class DesktopInput
     private bool _held;
     private Vector2 _last;
 
+    private bool _toggleFullscreen;
+
+    /// <summary>True once after F11 or Alt+Enter was pressed: the window's keys, never the game's.</summary>
+    public bool TakeFullscreenToggle()
+    {
+        bool asked = _toggleFullscreen;
+        _toggleFullscreen = false;
+        return asked;
+    }
+
     public void Poll(Engine engine, in CanvasTransform transform)
     {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // From raylib's queue of presses: a press always lands there, where the frame-to-frame key
+        // state can miss one after the window changed size under it.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if (k == (int)KeyboardKey.F11 || (alt && k is (int)KeyboardKey.Enter or (int)KeyboardKey.KpEnter))
+            {
+                _toggleFullscreen = true;
+            }
+        }
         for (int i = 0; i < Keys.Length; i++)
         {
+            // Alt+Enter belongs to the window: the game never sees that Enter.
+            if (alt && Keys[i] is KeyboardKey.Enter or KeyboardKey.KpEnter)
+            {
+                continue;
+            }
             // A held arrow repeats like a held Tab, so focus and board cursors can run along a row;
             // Enter, Space and the rest act once per press.
             bool repeats = GameKeys[i] is Key.Left or Key.Right or Key.Up or Key.Down;

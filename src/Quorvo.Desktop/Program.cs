@@ -120,6 +120,14 @@ public static class Program
             log.Log(DesktopWindow.NoDisplay);
             return 1;
         }
+        // The window opens as it was left; its settings are read first, so the font is made for that size.
+        string settingsDir = Desktop.DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        WindowSettings? remembered = WindowSettings.Load(settingsDir, log);
+        (int, int)? asked = options.WindowSizeGiven ? (options.WindowWidth, options.WindowHeight) : null;
+        if (asked is null && remembered is { } last)
+        {
+            (options.WindowWidth, options.WindowHeight) = last.Size;
+        }
         // The window is the slowest step and needs this thread; everything else is made beside it,
         // on a thread of its own rather than the pool, which would first have to start up.
         var startUp = new TaskCompletionSource<StartUp>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -136,7 +144,7 @@ public static class Program
         })
         { IsBackground = true, Name = "Quorvo start-up" }.Start();
         Task<StartUp> ready = startUp.Task;
-        bool opened = DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log, options.Fps);
+        bool opened = DesktopWindow.OpenPlaced(remembered, asked, log, options.Fps);
         StartUp start;
         try
         {
@@ -169,6 +177,7 @@ public static class Program
         finally
         {
             start.Sound.Dispose();
+            DesktopWindow.Remembered()?.Save(settingsDir, log);
             DesktopWindow.Close();
         }
         return 0;
@@ -184,6 +193,10 @@ public static class Program
             int h = Raylib.GetScreenHeight();
             long stamp = ChangeStamps.Current;
             input.Poll(engine, CanvasTransform.Fit(w, h));
+            if (input.TakeFullscreenToggle())
+            {
+                DesktopWindow.ToggleFullscreen();
+            }
             // A long stall (a dragged window, a breakpoint) counts as a tenth of a second, not a jump.
             engine.Step(MathF.Min(Raylib.GetFrameTime(), 0.1f));
             Raylib.BeginDrawing();
