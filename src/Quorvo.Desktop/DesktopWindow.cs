@@ -32,6 +32,7 @@ public static class DesktopWindow
         Raylib.SetWindowSize(r.Width, r.Height);
         Raylib.SetWindowPosition(r.X, r.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.SetWindowFocused();
         if (start.Fullscreen)
         {
             ToggleFullscreen();
