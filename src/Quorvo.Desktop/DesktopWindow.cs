@@ -80,23 +80,37 @@ public static class DesktopWindow
         return !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
     }
 
+    // Sizes handed to the window manager: X11 refuses one request as large as a 256 px icon, and
+    // task bars and switchers ask for these.
+    private static readonly int[] IconSizes = [16, 32, 48, 64, 128];
+
     /// <summary>The window icon, from the picture beside the program (macOS takes the bundle's instead).</summary>
-    private static void SetIcon(IDebugLog log)
+    private static unsafe void SetIcon(IDebugLog log)
     {
         string path = Path.Combine(AppContext.BaseDirectory, "Icons", "Quorvo-256.png");
         if (OperatingSystem.IsMacOS() || !File.Exists(path))
         {
             return;
         }
-        Image icon = Raylib.LoadImage(path);
-        if (!Raylib.IsImageValid(icon))
+        Image source = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(source))
         {
             log.Log($"The window icon {path} could not be read");
             return;
         }
-        Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.SetWindowIcon(icon);
-        Raylib.UnloadImage(icon);
+        Raylib.ImageFormat(ref source, PixelFormat.UncompressedR8G8B8A8);
+        Image* icons = stackalloc Image[IconSizes.Length];
+        for (int i = 0; i < IconSizes.Length; i++)
+        {
+            icons[i] = Raylib.ImageCopy(source);
+            Raylib.ImageResize(ref icons[i], IconSizes[i], IconSizes[i]);
+        }
+        Raylib.SetWindowIcons(icons, IconSizes.Length);
+        for (int i = 0; i < IconSizes.Length; i++)
+        {
+            Raylib.UnloadImage(icons[i]);
+        }
+        Raylib.UnloadImage(source);
     }
 
     public static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
