@@ -177,7 +177,11 @@ public static class Program
         finally
         {
             start.Sound.Dispose();
-            DesktopWindow.Remembered()?.Save(settingsDir, log);
+            // A benchmark run measures; it leaves the player's window as it was.
+            if (options.BenchScene is null && options.BenchReport is null)
+            {
+                DesktopWindow.Remembered()?.Save(settingsDir, log);
+            }
             DesktopWindow.Close();
         }
         return 0;
