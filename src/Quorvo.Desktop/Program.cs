@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvo.Core;
 using Quorvo.Platform;
 using Raylib_cs;
 
@@ -53,7 +54,10 @@ public static class Program
     {
         try
         {
-            string dir = DataDirectory.Cache(Environment.GetEnvironmentVariable);
+            if (DataDirectory.Cache(Environment.GetEnvironmentVariable) is not { } dir)
+            {
+                return;
+            }
             Directory.CreateDirectory(dir);
             System.Runtime.ProfileOptimization.SetProfileRoot(dir);
             System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
@@ -79,7 +83,7 @@ public static class Program
     /// </summary>
     private sealed record StartUp(DesktopSystem System, RaylibSound Sound, FontAtlas.Prepared? Font, QuorvoApp App)
     {
-        public static StartUp Prepare(CommandLineOptions options, IDebugLog log)
+        public static StartUp Prepare(CommandLineOptions options, IDebugLog log, string? dataDir)
         {
             StartJitProfile();
             Task<FontAtlas.Prepared?> font = PrepareFont(options, log);
@@ -87,8 +91,6 @@ public static class Program
             try
             {
                 Task audio = Task.Run(sound.Open);
-                string dataDir = Desktop.DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-                Desktop.DataDirectory.TryCreate(dataDir, log);
                 string language = options.Language
                     ?? DesktopSystem.DetectLanguage(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, !OperatingSystem.IsWindows());
                 var system = new DesktopSystem(language, log);
@@ -115,6 +117,13 @@ public static class Program
             log.Log(DesktopWindow.NoDisplay);
             return 1;
         }
+        // One copy per data directory, decided before the window opens; the lock lasts the run.
+        string? dataDir = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        if (!DataDirectory.Claim(dataDir, log, out DataDirectoryLock? held))
+        {
+            return DataDirectory.AlreadyRunningExitCode;
+        }
+        using DataDirectoryLock? dataLock = held;
         // The window is the slowest step and needs this thread; everything else is made beside it,
         // on a thread of its own rather than the pool, which would first have to start up.
         var startUp = new TaskCompletionSource<StartUp>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -122,7 +131,7 @@ public static class Program
         {
             try
             {
-                startUp.SetResult(StartUp.Prepare(options, log));
+                startUp.SetResult(StartUp.Prepare(options, log, dataDir));
             }
             catch (Exception ex)
             {
@@ -159,6 +168,7 @@ public static class Program
             }
             BenchRecorder? bench = options.BenchReport is { } report ? new BenchRecorder(report) : null;
             Loop(app.Engine, start.System, renderer, options.Frames, bench);
+            app.Stop();
             bench?.Write();
         }
         finally

@@ -1,0 +1,52 @@
+using System.Runtime.InteropServices;
+
+namespace Quorvo.Desktop;
+
+/// <summary>
+/// Whether a window can open here, found out before raylib is asked for one: when its GLFW
+/// cannot reach a display, raylib carries on and the process crashes. On Linux and the BSDs the
+/// window goes through X11, the only display system the shipped raylib is built for, so with only
+/// a Wayland display there is none (a Wayland session's XWayland sets DISPLAY). A DISPLAY that is
+/// set but does not answer (an ended ssh -X, another login's display) counts as none too: the
+/// probe opens a connection and closes it again.
+/// </summary>
+public static class DisplayProbe
+{
+    public static bool CanOpenWindow(Func<string, string?> environment)
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
+        {
+            return true;
+        }
+        string? display = environment("DISPLAY");
+        return !string.IsNullOrEmpty(display) && XDisplayOpens(display);
+    }
+
+    private static bool XDisplayOpens(string display)
+    {
+        try
+        {
+            IntPtr connection = X11.XOpenDisplay(display);
+            if (connection == IntPtr.Zero)
+            {
+                return false;
+            }
+            _ = X11.XCloseDisplay(connection);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            // Without Xlib GLFW cannot open a window either.
+            return false;
+        }
+    }
+
+    private static class X11
+    {
+        [DllImport("libX11.so.6")]
+        public static extern IntPtr XOpenDisplay([MarshalAs(UnmanagedType.LPUTF8Str)] string display);
+
+        [DllImport("libX11.so.6")]
+        public static extern int XCloseDisplay(IntPtr display);
+    }
+}
