@@ -26,6 +26,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (CommandLine.OutputPathProblem(options) is { } problem)
+        {
+            Console.Error.WriteLine($"Quorvo: {problem}.");
+            return CommandLine.UsageExitCode;
+        }
         var log = new ConsoleLog();
         // raylib's own chatter stays out of the console unless something is wrong.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
