@@ -70,6 +70,7 @@ public static class ScenarioMode
         try
         {
             new ScenarioRunner(host, Console.Out, shots).RunFile(script);
+            driver.App.Stop();
             Console.WriteLine($"Scenario passed: {script}");
             return 0;
         }

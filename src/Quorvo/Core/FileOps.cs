@@ -143,7 +143,15 @@ public sealed class SystemFileOps : IFileOps
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
         }
         int flags = OperatingSystem.IsLinux() ? 0x800 | 0x80000 /* O_NONBLOCK | O_CLOEXEC */ : 0x4 | 0x1000000;
-        int fd = Libc.open(path, flags);
+        int fd;
+        try
+        {
+            fd = Libc.open(path, flags);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        }
         if (fd < 0)
         {
             int errno = Marshal.GetLastPInvokeError();
@@ -177,8 +185,24 @@ public sealed class SystemFileOps : IFileOps
     private const int S_IFMT = 0xF000;
     private const int S_IFREG = 0x8000;
 
-    /// <summary>The S_IFMT bits of an open file: statx on Linux (one layout on every architecture), fstat on macOS.</summary>
-    private static unsafe int FileType(int fd)
+    /// <summary>
+    /// The S_IFMT bits of an open file: statx on Linux (one layout on every architecture), fstat on
+    /// macOS. A C library without the call is taken as a regular file: the open did not wait, and
+    /// the read cap still stops a device that never ends.
+    /// </summary>
+    private static int FileType(int fd)
+    {
+        try
+        {
+            return AskFileType(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return S_IFREG;
+        }
+    }
+
+    private static unsafe int AskFileType(int fd)
     {
         byte* buffer = stackalloc byte[256];
         if (OperatingSystem.IsLinux())
