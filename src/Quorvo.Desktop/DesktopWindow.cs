@@ -44,5 +44,6 @@ public static class DesktopWindow
         {
             Raylib.CloseWindow();
         }
+        DisplayProbe.Release();
     }
 }

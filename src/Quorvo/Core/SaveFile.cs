@@ -47,8 +47,8 @@ public sealed record LoadOutcome(LoadStatus Status, SaveData? Record, SaveSource
 /// <summary>
 /// The save file on disk: <c>name.qv</c>, its backup <c>name.qv.bak</c> and the temporary file
 /// <c>name.qv.tmp-&lt;process id&gt;</c> every save goes through (a name of its own per process, so
-/// two copies of the game can never move each other's half-written file into place). A save never leaves a half-written main file, and
-/// never destroys the last good copy:
+/// two copies of the game can never move each other's half-written file into place). A save
+/// never leaves a half-written main file, and never destroys the last good copy:
 /// <list type="bullet">
 /// <item>Save writes the temporary file and flushes it to the device, then swaps it in with one
 /// rename (the previous main file becoming the backup when this run has seen it good), then
