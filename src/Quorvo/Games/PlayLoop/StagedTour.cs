@@ -164,7 +164,7 @@ public static class StagedTour
         t.Tap(game.Cell(cell));
     }
 
-    private static void TapEmptyCell(TourContext t, StagedTourGame game)
+    public static void TapEmptyCell(TourContext t, StagedTourGame game)
     {
         int cells = ShownCells(t, game);
         for (int i = 0; i < cells; i++)
