@@ -62,8 +62,9 @@ public static class DominoBlocksScreens
         p.Screen.Add(new DominoBlocksPreview(preview), ui);
         p.Screen.Add(new DominoBlocksKeys(loop, board, cells), ui);
 
-        // While the pattern is on show the selectors' place holds what to remember and the time
-        // left, over the last pick, which a player would otherwise read as part of the pattern.
+        // While the pattern is on show the selectors' place, rims and all, holds what to remember
+        // and the time left, over the last pick, which a player would otherwise read as part of
+        // the pattern.
         var cover = Ui.Panel(place.Area, "dbMemorizeCover", CoverWidth, CoverHeight, Theme.PanelLow, 44f);
         cover.LocalPosition = new Vector2(0, SelectorsY);
         cover.BlocksInput = true;
@@ -79,7 +80,7 @@ public static class DominoBlocksScreens
     /// <summary>The label field of the words on the cover.</summary>
     public const string MemorizeField = "langMemorize";
 
-    private const float CoverWidth = 930f;
+    private const float CoverWidth = 976f;
     private const float CoverHeight = 500f;
     private const float BarWidth = 700f;
 
