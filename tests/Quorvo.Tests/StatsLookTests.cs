@@ -9,7 +9,10 @@ public class StatsLookTests
     /// <summary>Canvas units per pixel of a 540 × 960 window (the canvas is 1080 × 1920).</summary>
     private const float CanvasPerPixel = 2f;
 
-    /// <summary>The widest level line, "264. 100%", is 5.9 em wide in the game's bold face.</summary>
+    /// <summary>
+    /// The widest level line, "264. 100%", is 4.8 em wide in the bold face the game ships; a line
+    /// must hold 5.9 em, room for it with a margin, so it is never shrunk below its size.
+    /// </summary>
     private const float WidestLineEm = 5.9f;
 
     [Theory]
