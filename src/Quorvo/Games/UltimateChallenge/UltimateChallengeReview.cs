@@ -96,10 +96,10 @@ public sealed class UltimateChallengeReview : IReviewContent
         for (int k = 0; k < UltimateChallengeAtlas.Cells; k++)
         {
             var centre = new Vector2((k % side - (side - 1) / 2f) * cell, ((side - 1) / 2f - k / side) * cell);
-            // A red cross on a white one reads on every colour of the picture.
+            // A dark cross on a white one reads on every colour of the picture.
             var cross = grid.Add(new Element(ReviewPanel.MarkName(ReviewMark.Wrong, k), cell, cell) { Owner = sheet.Owner, LocalPosition = centre });
             cross.Add(new ImageElement("reviewCrossHalo", cell * 0.92f, cell * 0.92f, ColorF.White) { Shape = Shape.Cross });
-            cross.Add(new ImageElement("reviewCrossInk", cell * 0.66f, cell * 0.66f, Theme.Danger) { Shape = Shape.Cross });
+            cross.Add(new ImageElement("reviewCrossInk", cell * 0.62f, cell * 0.62f, PlayPanels.Ink) { Shape = Shape.Cross });
             cross.SetShown(!Same(Game.ucUserGrid[k], Game.ucPictureGrid[k]));
         }
     }
