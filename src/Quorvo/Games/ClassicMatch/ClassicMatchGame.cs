@@ -345,6 +345,14 @@ public sealed class ClassicMatchGame : Component
         endGamePanel.Show();
         save.cmPlayed++;
         SaveManager.instance.Save();
+        Progress.RoundHistory.Of(Engine).Record(new Progress.RoundRecord
+        {
+            Game = Progress.ProgressGames.ClassicMatch.Game,
+            Mode = Progress.RoundModes.Number(mode),
+            Result = Progress.RoundResult.Completed,
+            Turns = turns,
+            Seconds = timeToFinish,
+        });
         starParticlesObject.Show();
         Sounds.sonidoCompletado.Play();
         starParticles.Play();

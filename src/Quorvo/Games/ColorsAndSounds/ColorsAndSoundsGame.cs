@@ -80,6 +80,9 @@ public abstract class ColorsAndSoundsGame : Component
     /// <summary>Clock time at which the current tap window began (kept at the clock's own precision).</summary>
     public double signalTime;
 
+    /// <summary>When the game under way started, for the seconds it lasted.</summary>
+    public double gameStart;
+
     /// <summary>Number of the signal being shown.</summary>
     public int signal;
 
@@ -147,6 +150,7 @@ public abstract class ColorsAndSoundsGame : Component
             secondsStep = g.csNormalSecondsStep;
         }
         ShowPanelFigures();
+        gameStart = Time;
         g.csPlaying = true;
         g.csStartShowingSignals = true;
         g.csShowingSignals = false;
@@ -356,6 +360,15 @@ public abstract class ColorsAndSoundsGame : Component
         endGamePanel.Show();
         ShowTurn(watching: false, playing: false);
         SaveManager.instance.Save();
+        Progress.RoundHistory.Of(Engine).Record(new Progress.RoundRecord
+        {
+            Game = Progress.ProgressGames.ColorsAndSounds.Game,
+            Mode = Progress.RoundModes.Number(Variant.Buttons),
+            Result = won ? Progress.RoundResult.Completed : Progress.RoundResult.Ended,
+            Levels = g.csLevel,
+            Score = g.csScore,
+            Seconds = Time - gameStart,
+        });
     }
 
     /// <summary>A new best: the end cue, the banner and, a moment later, the completed cue with the burst and the pulse.</summary>

@@ -112,7 +112,14 @@ public sealed class UltimateChallengeGame : Component, IGetReady
         ReiniciarColores();
     }
 
-    public override void OnFirstFrame() => StartSequence(GetReadySteps.In(this, this));
+    /// <summary>When this painting's level began, for the seconds it lasted.</summary>
+    public double levelStart;
+
+    public override void OnFirstFrame()
+    {
+        levelStart = Time;
+        StartSequence(GetReadySteps.In(this, this));
+    }
 
     public void ReiniciarGrids()
     {
@@ -401,6 +408,15 @@ public sealed class UltimateChallengeGame : Component, IGetReady
         Record.ucLevelsCompleted = completed;
         Record.ucPlayed++;
         SaveManager.instance.Save();
+        Progress.RoundHistory.Of(Engine).Record(new Progress.RoundRecord
+        {
+            Game = Progress.ProgressGames.UltimateChallenge.Game,
+            Mode = Progress.RoundModes.Number(nivelActual),
+            Result = accuracy >= Game.ucPercent1 ? Progress.RoundResult.Completed : Progress.RoundResult.Failed,
+            Accuracy = accuracy,
+            Stars = accuracy >= Game.ucPercent3 ? 3 : accuracy >= Game.ucPercent2 ? 2 : accuracy >= Game.ucPercent1 ? 1 : 0,
+            Seconds = Time - levelStart,
+        });
 
         endGamePanel.Show();
         paintingPanel.Hide();
