@@ -25,6 +25,10 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.ExportFile != null || options.ImportFile != null)
+        {
+            return Transfer(options);
+        }
         var log = new ConsoleLog();
         // raylib's own chatter stays out of the console unless something is wrong.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -41,6 +45,30 @@ public static class Program
             log.Log("Fatal: " + ex);
             return 1;
         }
+    }
+
+    /// <summary>
+    /// Export or import: files only, no window, no display needed. The outcome is one sentence,
+    /// on standard output when it worked and on standard error when it did not; the save layer's
+    /// diagnostics stay out of it.
+    /// </summary>
+    private static int Transfer(CommandLineOptions options)
+    {
+        string dataDir = Desktop.DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        Rounds.TransferOutcome outcome;
+        try
+        {
+            outcome = options.ExportFile is { } file
+                ? Rounds.ProgressTransfer.Export(dataDir, file, NullLog.Instance)
+                : Rounds.ProgressTransfer.Import(options.ImportFile!, dataDir, NullLog.Instance);
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"Quorvo: {ex.Message}");
+            return Rounds.TransferOutcome.Failed;
+        }
+        (outcome.Succeeded ? Console.Out : Console.Error).WriteLine(outcome.Message);
+        return outcome.ExitCode;
     }
 
     /// <summary>

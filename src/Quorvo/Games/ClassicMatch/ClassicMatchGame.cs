@@ -345,11 +345,11 @@ public sealed class ClassicMatchGame : Component
         endGamePanel.Show();
         save.cmPlayed++;
         SaveManager.instance.Save();
-        Progress.RoundHistory.Of(Engine).Record(new Progress.RoundRecord
+        Rounds.RoundHistory.Of(Engine).Record(new Rounds.RoundRecord
         {
-            Game = Progress.ProgressGames.ClassicMatch.Game,
-            Mode = Progress.RoundModes.Number(mode),
-            Result = Progress.RoundResult.Completed,
+            Game = Rounds.ProgressGames.ClassicMatch.Game,
+            Mode = Rounds.RoundModes.Number(mode),
+            Result = Rounds.RoundResult.Completed,
             Turns = turns,
             Seconds = timeToFinish,
         });

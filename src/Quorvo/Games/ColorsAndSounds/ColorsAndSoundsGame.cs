@@ -360,11 +360,11 @@ public abstract class ColorsAndSoundsGame : Component
         endGamePanel.Show();
         ShowTurn(watching: false, playing: false);
         SaveManager.instance.Save();
-        Progress.RoundHistory.Of(Engine).Record(new Progress.RoundRecord
+        Rounds.RoundHistory.Of(Engine).Record(new Rounds.RoundRecord
         {
-            Game = Progress.ProgressGames.ColorsAndSounds.Game,
-            Mode = Progress.RoundModes.Number(Variant.Buttons),
-            Result = won ? Progress.RoundResult.Completed : Progress.RoundResult.Ended,
+            Game = Rounds.ProgressGames.ColorsAndSounds.Game,
+            Mode = Rounds.RoundModes.Number(Variant.Buttons),
+            Result = won ? Rounds.RoundResult.Completed : Rounds.RoundResult.Ended,
             Levels = g.csLevel,
             Score = g.csScore,
             Seconds = Time - gameStart,

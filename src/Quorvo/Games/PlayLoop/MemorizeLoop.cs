@@ -61,7 +61,7 @@ public abstract class MemorizeLoop : Component, IGetReady
 
     /// <summary>Keeps the round that has just ended in the player's history.</summary>
     protected void RecordRound(string mode, string result, int? stage = null, int? levels = null, int? score = null) =>
-        Progress.RoundHistory.Of(Engine).Record(new Progress.RoundRecord
+        Rounds.RoundHistory.Of(Engine).Record(new Rounds.RoundRecord
         {
             Game = Fields.Progress.Game,
             Mode = mode,

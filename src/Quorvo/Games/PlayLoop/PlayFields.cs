@@ -40,7 +40,7 @@ public abstract class PlayFields
     public abstract IReadOnlyList<int> Sizes { get; }
 
     /// <summary>How the game's rounds are written in the history and charted on the progress screen.</summary>
-    public abstract Progress.ProgressDescription Progress { get; }
+    public abstract Rounds.ProgressDescription Progress { get; }
 
     /// <summary>Star cap, which is also the number of stages, of the size at <paramref name="index"/> in <see cref="Sizes"/>.</summary>
     public abstract int MaxStars(int index);

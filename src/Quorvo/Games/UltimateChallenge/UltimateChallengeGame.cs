@@ -408,11 +408,11 @@ public sealed class UltimateChallengeGame : Component, IGetReady
         Record.ucLevelsCompleted = completed;
         Record.ucPlayed++;
         SaveManager.instance.Save();
-        Progress.RoundHistory.Of(Engine).Record(new Progress.RoundRecord
+        Rounds.RoundHistory.Of(Engine).Record(new Rounds.RoundRecord
         {
-            Game = Progress.ProgressGames.UltimateChallenge.Game,
-            Mode = Progress.RoundModes.Number(nivelActual),
-            Result = accuracy >= Game.ucPercent1 ? Progress.RoundResult.Completed : Progress.RoundResult.Failed,
+            Game = Rounds.ProgressGames.UltimateChallenge.Game,
+            Mode = Rounds.RoundModes.Number(nivelActual),
+            Result = accuracy >= Game.ucPercent1 ? Rounds.RoundResult.Completed : Rounds.RoundResult.Failed,
             Accuracy = accuracy,
             Stars = accuracy >= Game.ucPercent3 ? 3 : accuracy >= Game.ucPercent2 ? 2 : accuracy >= Game.ucPercent1 ? 1 : 0,
             Seconds = Time - levelStart,

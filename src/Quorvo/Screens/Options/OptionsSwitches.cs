@@ -102,8 +102,8 @@ public sealed class OptionsDeleteData : Component
         Reset(SaveManager.instance.activeSave);
         SaveManager.instance.SaveAfterReset();
         // The rounds played, and whatever an import kept aside, are progress too.
-        Progress.ProgressTransfer.EraseImportBackup(Engine.Services.DataDirectory, Engine.Services.Log);
-        Progress.RoundHistory.Of(Engine).Erase();
+        Rounds.ProgressTransfer.EraseImportBackup(Engine.Services.DataDirectory, Engine.Services.Log);
+        Rounds.RoundHistory.Of(Engine).Erase();
     }
 
     public static void Reset(SaveData record)

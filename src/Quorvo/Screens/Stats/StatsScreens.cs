@@ -50,6 +50,7 @@ public static class StatsScreens
         GameKind game = Tabs[page - 1].game;
         ColorF accent = Ui.Accent(game);
         Chrome.Header(p, nameof(nav.StatsBackToMainMenu), nav.StatsBackToMainMenu, accent);
+        Chrome.ProgressButton(p, $"StatsProgress({page})", () => nav.StatsProgress(page), accent);
         Chrome.SubTitle(p, p.Content, "langGameTitle", TitleY, accent);
         if (emblem)
         {

@@ -1,4 +1,4 @@
-namespace Quorvo.Progress;
+namespace Quorvo.Rounds;
 
 /// <summary>
 /// The ranges a round must fall in to be kept: a line of the history file outside them is skipped,

@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
 using Quorvo.Core;
 
-namespace Quorvo.Progress;
+namespace Quorvo.Rounds;
 
 /// <summary>
 /// The history file's lines, written and read by generated code (no reflection, so trimming and

@@ -1,6 +1,6 @@
 using Quorvo.Platform;
 
-namespace Quorvo.Progress;
+namespace Quorvo.Rounds;
 
 /// <summary>
 /// The rounds this player has played, as the games report them and the progress screen reads

@@ -1,6 +1,6 @@
 using Quorvo.Screens.Kit;
 
-namespace Quorvo.Progress;
+namespace Quorvo.Rounds;
 
 /// <summary>The seven games as the history and the progress screen know them, in the order of the statistics pages.</summary>
 public static class ProgressGames

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Quorvo.Progress;
+namespace Quorvo.Rounds;
 
 /// <summary>How a round ended.</summary>
 public static class RoundResult

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Quorvo.Core;
 using Quorvo.Platform;
 
-namespace Quorvo.Progress;
+namespace Quorvo.Rounds;
 
 /// <summary>
 /// <c>History.jsonl</c> beside the save: one JSON object per ended round, one round a line,

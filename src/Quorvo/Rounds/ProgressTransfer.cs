@@ -2,7 +2,7 @@ using System.Text.Json;
 using Quorvo.Core;
 using Quorvo.Platform;
 
-namespace Quorvo.Progress;
+namespace Quorvo.Rounds;
 
 /// <summary>What an export or import did, in one sentence for the console, and the exit code it ends with.</summary>
 public sealed record TransferOutcome(int ExitCode, string Message)
@@ -173,6 +173,7 @@ public static class ProgressTransfer
         var saves = new SaveFile(dataDirectory, log);
         string savePath = saves.PathFor(SaveFile.DefaultName);
         var history = new HistoryFile(dataDirectory, log);
+        bool hadData = File.Exists(savePath) || File.Exists(history.FilePath);
         try
         {
             Directory.CreateDirectory(dataDirectory);
@@ -196,8 +197,9 @@ public static class ProgressTransfer
             return new TransferOutcome(TransferOutcome.Failed,
                 $"The save was imported but the history could not be written in {dataDirectory}; the previous one is kept as {HistoryFile.FileName}{HistoryFile.ImportBackupSuffix}.");
         }
-        return new TransferOutcome(TransferOutcome.Done,
-            $"Imported the save and {Rounds(rounds.Count)} into {dataDirectory}; what was there before is kept beside them as *{SaveBackupSuffix}.");
+        return new TransferOutcome(TransferOutcome.Done, hadData
+            ? $"Imported the save and {Rounds(rounds.Count)} into {dataDirectory}; what was there before is kept beside them as *{SaveBackupSuffix}."
+            : $"Imported the save and {Rounds(rounds.Count)} into {dataDirectory}.");
     }
 
     /// <summary>Why an imported record cannot be used, or null. The same ranges the save loader brings a file into; here a value outside them refuses the file.</summary>

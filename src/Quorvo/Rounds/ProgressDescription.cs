@@ -1,6 +1,6 @@
 using Quorvo.Screens.Kit;
 
-namespace Quorvo.Progress;
+namespace Quorvo.Rounds;
 
 /// <summary>What a chart of a game's rounds measures; it also says which way is better.</summary>
 public enum MeasureKind

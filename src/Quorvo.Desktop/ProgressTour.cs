@@ -1,0 +1,107 @@
+using Quorvo.Platform;
+using Quorvo.Rounds;
+
+namespace Quorvo.Desktop;
+
+/// <summary>
+/// The progress screen with a history behind it: a few dozen rounds of each game over five
+/// weeks, getting better with ups and downs, as a player who comes back most days would leave
+/// them. Drawn from a fixed seed on a fixed clock, so two tours give the same pictures.
+/// </summary>
+public static class ProgressTour
+{
+    /// <summary>The tour's "now": every round it shows, and the calendar's today, count from here.</summary>
+    public static readonly DateTime Now = new(2026, 3, 20, 18, 30, 0, DateTimeKind.Utc);
+
+    private static readonly string[] Shown = ["GridPatterns", "ColorsAndSounds", "ClassicMatch", "UltimateChallenge"];
+
+    /// <summary>Fixes the clock rounds are stamped with, before anything is played.</summary>
+    public static void FixClock(Engine engine) => RoundHistory.Of(engine).UtcNow = () => Now;
+
+    /// <summary>Writes Progress-&lt;game&gt;_&lt;lang&gt;.png for a few games; returns the number written.</summary>
+    public static int Run(Engine engine, Action<string> capture, string lang)
+    {
+        RoundHistory history = RoundHistory.Of(engine);
+        history.File.ReplaceAll(Sample(Now, seed: 7));
+        int written = 0;
+        foreach (string id in Shown)
+        {
+            ProgressChoice.Of(engine).Show(ProgressGames.Find(id)!);
+            PlayTour.Load(engine, Screens.ProgressNavigation.ProgressScreenName);
+            PlayTour.Seconds(engine, ScreenshotTour.SettleFrames * ScreenshotTour.FrameTime);
+            capture($"Progress-{id}_{lang}");
+            written++;
+        }
+        return written;
+    }
+
+    /// <summary>Rounds of every game over the five weeks before <paramref name="now"/>, oldest first.</summary>
+    public static List<RoundRecord> Sample(DateTime now, int seed)
+    {
+        var random = new Random(seed);
+        var rounds = new List<RoundRecord>();
+        DateTime start = now.Date.AddDays(-33);
+        for (int day = 0; day <= 33; day++)
+        {
+            // Most days, not all: a gap now and then, as a calendar of real play has.
+            if (random.NextDouble() < 0.3 && day != 33)
+            {
+                continue;
+            }
+            double skill = day / 33.0;
+            DateTime at = start.AddDays(day).AddHours(8 + random.Next(10));
+            foreach (ProgressDescription game in ProgressGames.All)
+            {
+                int count = random.Next(0, 3);
+                for (int k = 0; k < count; k++)
+                {
+                    rounds.Add(Round(game, skill, random, at.AddMinutes(k * 7 + random.Next(5))));
+                }
+            }
+        }
+        rounds.Sort((a, b) => a.Time.CompareTo(b.Time));
+        return rounds;
+    }
+
+    private static RoundRecord Round(ProgressDescription game, double skill, Random random, DateTime at)
+    {
+        double luck = random.NextDouble();
+        var r = new RoundRecord { Time = at, Game = game.Game };
+        switch (game.Game)
+        {
+            case "ColorsAndSounds":
+                int level = (int)(4 + skill * 9 + luck * 5);
+                r.Mode = "4";
+                r.Result = RoundResult.Ended;
+                r.Levels = level;
+                r.Score = level * (level + 1) / 2;
+                r.Seconds = 20 + level * 6;
+                break;
+            case "ClassicMatch":
+                r.Mode = "3";
+                r.Result = RoundResult.Completed;
+                r.Seconds = Math.Round(95 - skill * 40 + luck * 22, 2);
+                r.Turns = (int)(r.Seconds / 3.5);
+                break;
+            case "UltimateChallenge":
+                int accuracy = Math.Min(100, (int)(52 + skill * 30 + luck * 20));
+                r.Mode = ((int)(1 + skill * 30)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                r.Result = accuracy >= 60 ? RoundResult.Completed : RoundResult.Failed;
+                r.Accuracy = accuracy;
+                r.Stars = accuracy >= 90 ? 3 : accuracy >= 75 ? 2 : accuracy >= 60 ? 1 : 0;
+                r.Seconds = 40 + random.Next(30);
+                break;
+            default:
+                // A staged game at its second size: stages solved further as the weeks go by.
+                (int size, string mode) = game.StagedSizes[Math.Min(1, game.StagedSizes.Count - 1)];
+                int solved = Math.Min(ProgressGames.StageLevels, (int)(skill * 4 + luck * 3.2));
+                r.Mode = mode;
+                r.Result = solved == ProgressGames.StageLevels ? RoundResult.Completed : RoundResult.Failed;
+                r.Stage = 1 + (int)(skill * 8) + size % 2;
+                r.Levels = solved;
+                r.Seconds = 8 + solved * 4.6;
+                break;
+        }
+        return r;
+    }
+}
