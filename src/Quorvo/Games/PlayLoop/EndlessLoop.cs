@@ -190,7 +190,7 @@ public abstract class EndlessLoop : MemorizeLoop
             Sounds.sonidoError.Play();
             endNewRecord.Hide();
         }
-        RecordRound(Rounds.RoundModes.Endless, Rounds.RoundResult.Ended, levels: nivelesResueltos, score: score);
+        RecordRound(_ => Rounds.RoundModes.Endless, Rounds.RoundResult.Ended, levels: nivelesResueltos, score: score);
     }
 
     /// <summary>A beaten best score: the error cue of the ended game, then the celebration.</summary>

@@ -60,17 +60,23 @@ public abstract class MemorizeLoop : Component, IGetReady
     protected double roundStart;
 
     /// <summary>Keeps the round that has just ended in the player's history.</summary>
-    protected void RecordRound(string mode, string result, int? stage = null, int? levels = null, int? score = null) =>
+    protected void RecordRound(Func<Rounds.ProgressDescription, string> mode, string result, int? stage = null, int? levels = null, int? score = null)
+    {
+        if (Fields.Progress is not { } game)
+        {
+            return;
+        }
         Rounds.RoundHistory.Of(Engine).Record(new Rounds.RoundRecord
         {
-            Game = Fields.Progress.Game,
-            Mode = mode,
+            Game = game.Game,
+            Mode = mode(game),
             Result = result,
             Stage = stage,
             Levels = levels,
             Score = score,
             Seconds = Time - roundStart,
         });
+    }
 
     protected static SoundManager Sounds => SoundManager.instance;
 

@@ -170,7 +170,7 @@ public abstract class StagedLoop : MemorizeLoop
         starParticlesObject.Hide();
         Board.AlTerminar();
         Core.SaveManager.instance.Save();
-        RecordRound(Fields.Progress.StagedMode(size), Rounds.RoundResult.Failed, EtapaActual(), solved);
+        RecordRound(g => g.StagedMode(size), Rounds.RoundResult.Failed, EtapaActual(), solved);
     }
 
     private void NivelResuelto()
@@ -233,6 +233,6 @@ public abstract class StagedLoop : MemorizeLoop
         starParticles.Play();
         Board.AlTerminar();
         Core.SaveManager.instance.Save();
-        RecordRound(Fields.Progress.StagedMode(size), Rounds.RoundResult.Completed, stage, nivelesEtapa);
+        RecordRound(g => g.StagedMode(size), Rounds.RoundResult.Completed, stage, nivelesEtapa);
     }
 }
