@@ -128,7 +128,7 @@ public static class ProgressScreen
 
         // Totals.
         c.totalRounds = Total(p, "Rounds", "langRounds", -1, accent);
-        c.totalTime = Total(p, "TimePlayed", "langTimePlayed", 1, accent);
+        c.totalTime = Total(p, "Time", "langTimePlayed", 1, accent);
 
         int current = 1;
         for (int i = 0; i < ProgressGames.All.Count; i++)
