@@ -103,7 +103,12 @@ public sealed class ProgressTransferTests : IDisposable
         string target = Played("target");
         File.AppendAllText(Path.Combine(target, "History.jsonl"), HistoryFile.LineText(new RoundRecord
         {
-            Time = new DateTime(2026, 3, 9, 9, 0, 0, DateTimeKind.Utc), Game = "DotMatrix", Mode = "3x3", Result = RoundResult.Failed, Levels = 2, Seconds = 9,
+            Time = new DateTime(2026, 3, 9, 9, 0, 0, DateTimeKind.Utc),
+            Game = "DotMatrix",
+            Mode = "3x3",
+            Result = RoundResult.Failed,
+            Levels = 2,
+            Seconds = 9,
         }));
         Dictionary<string, byte[]> before = Snapshot(target);
 
