@@ -89,6 +89,8 @@ public sealed class HistoryFileTests : IDisposable
         Assert.True(history.ReplaceAll(Enumerable.Range(0, HistoryFile.MaxRounds).Select(i => Round(i, i)).ToList()));
         Assert.Equal(HistoryFile.MaxRounds, File.ReadAllLines(FilePath).Length);
 
+        // A later start, which has read nothing yet, finds the file full on its first round.
+        history = new HistoryFile(_dir, _log);
         Assert.True(history.Append(Round(HistoryFile.MaxRounds, HistoryFile.MaxRounds)));
         var reread = new HistoryFile(_dir, _log).Rounds;
         Assert.Equal(HistoryFile.TrimmedRounds, reread.Count);

@@ -46,6 +46,8 @@ public sealed class HistoryFile
     private readonly IFileOps _ops;
     private readonly Func<string, Stream> _openForAppend;
     private List<RoundRecord>? _rounds;
+    private readonly List<RoundRecord> _unwritten = [];
+    private int? _lines;
     private string? _lastFailure;
 
     /// <param name="openForAppend">opens the file for reading and writing, creating it when missing; tests put a full disk behind it.</param>
@@ -62,19 +64,35 @@ public sealed class HistoryFile
     public string FilePath => Path.Combine(Directory, FileName);
 
     /// <summary>Every kept round, oldest first; read from the file on first use.</summary>
-    public IReadOnlyList<RoundRecord> Rounds => _rounds ??= Read();
+    public IReadOnlyList<RoundRecord> Rounds
+    {
+        get
+        {
+            if (_rounds is null)
+            {
+                _rounds = Read();
+                _rounds.AddRange(_unwritten);
+                _unwritten.Clear();
+            }
+            return _rounds;
+        }
+    }
 
     /// <summary>Lines skipped by the last read.</summary>
     public int SkippedLines { get; private set; }
 
-    /// <summary>Adds a round at the end of the file. False when it could not be written; never throws.</summary>
+    /// <summary>
+    /// Adds a round at the end of the file. False when it could not be written; never throws.
+    /// The file is not parsed for this (a round's end must not wait on ten thousand lines): its
+    /// lines are counted once, and read whole only when the bound is passed.
+    /// </summary>
     public bool Append(RoundRecord round)
     {
-        List<RoundRecord> rounds = _rounds ??= Read();
-        rounds.Add(round);
+        _rounds?.Add(round);
         byte[] line = Line(round);
         try
         {
+            _lines ??= CountLines();
             _ops.CreateDirectory(Directory);
             bool created = !_ops.Exists(FilePath);
             using (Stream stream = _openForAppend(FilePath))
@@ -105,16 +123,28 @@ public sealed class HistoryFile
             {
                 _ops.FlushDirectory(Directory);
             }
+            _lines++;
             _lastFailure = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            _lines = null;
             Failed($"History: could not add a round to {FileName}: {e.Message}");
+            if (_rounds is null)
+            {
+                // Kept for this session's progress screen, though the file lost it.
+                _unwritten.Add(round);
+            }
             return false;
         }
-        if (rounds.Count > MaxRounds)
+        if (_lines > MaxRounds)
         {
-            rounds.RemoveRange(0, rounds.Count - TrimmedRounds);
+            List<RoundRecord> rounds = _rounds ??= Read();
+            if (rounds.Count > MaxRounds)
+            {
+                rounds.RemoveRange(0, rounds.Count - TrimmedRounds);
+            }
+            _lines = null;
             return Rewrite(rounds);
         }
         return true;
@@ -133,6 +163,8 @@ public sealed class HistoryFile
             return false;
         }
         _rounds = kept;
+        _unwritten.Clear();
+        _lines = kept.Count;
         return true;
     }
 
@@ -140,6 +172,8 @@ public sealed class HistoryFile
     public bool Delete()
     {
         _rounds = [];
+        _unwritten.Clear();
+        _lines = 0;
         bool gone = true;
         foreach (string path in new[] { FilePath, FilePath + ".tmp", FilePath + ImportBackupSuffix })
         {
@@ -161,7 +195,11 @@ public sealed class HistoryFile
     }
 
     /// <summary>Forgets what was read, so the next use reads the file again (after another process changed it).</summary>
-    public void Forget() => _rounds = null;
+    public void Forget()
+    {
+        _rounds = null;
+        _lines = null;
+    }
 
     private bool Rewrite(IReadOnlyList<RoundRecord> rounds)
     {
@@ -205,6 +243,18 @@ public sealed class HistoryFile
             _log.Log(message);
             _lastFailure = message;
         }
+    }
+
+    /// <summary>Lines of the file as it stands (a torn last line counts as one); 0 when there is none.</summary>
+    private int CountLines()
+    {
+        if (!_ops.Exists(FilePath))
+        {
+            return 0;
+        }
+        ReadOnlySpan<byte> data = ReadTail(FilePath);
+        int lines = data.Count((byte)'\n');
+        return data.Length > 0 && data[^1] != '\n' ? lines + 1 : lines;
     }
 
     private List<RoundRecord> Read()
