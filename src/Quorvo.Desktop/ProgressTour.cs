@@ -13,7 +13,18 @@ public static class ProgressTour
     /// <summary>The tour's "now": every round it shows, and the calendar's today, count from here.</summary>
     public static readonly DateTime Now = new(2026, 3, 20, 18, 30, 0, DateTimeKind.Utc);
 
-    private static readonly string[] Shown = ["GridPatterns", "ColorsAndSounds", "ClassicMatch", "UltimateChallenge"];
+    /// <summary>One game of each measure: levels, score, seconds, accuracy.</summary>
+    private static IEnumerable<ProgressDescription> Shown()
+    {
+        var seen = new HashSet<MeasureKind>();
+        foreach (ProgressDescription game in ProgressGames.All)
+        {
+            if (seen.Add(game.Series[0].Kind))
+            {
+                yield return game;
+            }
+        }
+    }
 
     /// <summary>Fixes the clock rounds are stamped with, before anything is played.</summary>
     public static void FixClock(Engine engine) => RoundHistory.Of(engine).UtcNow = () => Now;
@@ -24,12 +35,12 @@ public static class ProgressTour
         RoundHistory history = RoundHistory.Of(engine);
         history.File.ReplaceAll(Sample(Now, seed: 7));
         int written = 0;
-        foreach (string id in Shown)
+        foreach (ProgressDescription game in Shown())
         {
-            ProgressChoice.Of(engine).Show(ProgressGames.Find(id)!);
+            ProgressChoice.Of(engine).Show(game);
             PlayTour.Load(engine, Screens.ProgressNavigation.ProgressScreenName);
             PlayTour.Seconds(engine, ScreenshotTour.SettleFrames * ScreenshotTour.FrameTime);
-            capture($"Progress-{id}_{lang}");
+            capture($"Progress-{game.Game}_{lang}");
             written++;
         }
         return written;
@@ -63,41 +74,40 @@ public static class ProgressTour
         return rounds;
     }
 
+    /// <summary>A round of the game's second chart (its second board size, its middle variant) or its only one, as good as <paramref name="skill"/> and luck make it.</summary>
     private static RoundRecord Round(ProgressDescription game, double skill, Random random, DateTime at)
     {
         double luck = random.NextDouble();
-        var r = new RoundRecord { Time = at, Game = game.Game };
-        switch (game.Game)
+        ProgressSeries series = game.Series[Math.Min(1, game.Series.Count - 1)];
+        var r = new RoundRecord { Time = at, Game = game.Game, Mode = series.Modes?[0] ?? "1" };
+        switch (series.Kind)
         {
-            case "ColorsAndSounds":
+            case MeasureKind.Score:
                 int level = (int)(4 + skill * 9 + luck * 5);
-                r.Mode = "4";
                 r.Result = RoundResult.Ended;
                 r.Levels = level;
                 r.Score = level * (level + 1) / 2;
                 r.Seconds = 20 + level * 6;
                 break;
-            case "ClassicMatch":
-                r.Mode = "3";
+            case MeasureKind.Seconds:
                 r.Result = RoundResult.Completed;
                 r.Seconds = Math.Round(95 - skill * 40 + luck * 22, 2);
                 r.Turns = (int)(r.Seconds / 3.5);
                 break;
-            case "UltimateChallenge":
+            case MeasureKind.Percent:
                 int accuracy = Math.Min(100, (int)(52 + skill * 30 + luck * 20));
-                r.Mode = ((int)(1 + skill * 30)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                r.Mode = RoundModes.Number(1 + (int)(skill * 30));
                 r.Result = accuracy >= 60 ? RoundResult.Completed : RoundResult.Failed;
                 r.Accuracy = accuracy;
                 r.Stars = accuracy >= 90 ? 3 : accuracy >= 75 ? 2 : accuracy >= 60 ? 1 : 0;
                 r.Seconds = 40 + random.Next(30);
                 break;
             default:
-                // A staged game at its second size: stages solved further as the weeks go by.
-                (int size, string mode) = game.StagedSizes[Math.Min(1, game.StagedSizes.Count - 1)];
-                int solved = Math.Min(ProgressGames.StageLevels, (int)(skill * 4 + luck * 3.2));
-                r.Mode = mode;
-                r.Result = solved == ProgressGames.StageLevels ? RoundResult.Completed : RoundResult.Failed;
-                r.Stage = 1 + (int)(skill * 8) + size % 2;
+                // Stages solved further as the weeks go by.
+                int levels = (int)(series.Max ?? ProgressGames.StageLevels);
+                int solved = Math.Min(levels, (int)(skill * 4 + luck * 3.2));
+                r.Result = solved == levels ? RoundResult.Completed : RoundResult.Failed;
+                r.Stage = 1 + (int)(skill * 8);
                 r.Levels = solved;
                 r.Seconds = 8 + solved * 4.6;
                 break;
