@@ -1,5 +1,3 @@
-using Quorvo.Screens.Kit;
-
 namespace Quorvo.Rounds;
 
 /// <summary>What a chart of a game's rounds measures; it also says which way is better.</summary>
@@ -48,23 +46,18 @@ public sealed record ProgressSeries(string En, string Es, IReadOnlyList<string>?
 }
 
 /// <summary>
-/// What a game tells the history and the progress screen about itself: its id in the history
-/// file, the modes a round of it may name, the charts it offers, and the statistics page the
-/// progress screen goes back to.
+/// What a game's module tells the history and the progress screen about itself: its id in the
+/// history file, the modes a round of it may name, and the charts it offers.
 /// </summary>
-/// <param name="Game">the id written in each round's <c>game</c> ("GridPatterns").</param>
-/// <param name="Kind">its emblem and accent colour.</param>
+/// <param name="Game">the id written in each round's <c>game</c>: the game module's name ("GridPatterns").</param>
 /// <param name="NameEn">its name in English.</param>
 /// <param name="NameEs">its name in Spanish.</param>
-/// <param name="StatsPage">its statistics page, 1 to 8.</param>
 /// <param name="IsMode">whether a round's <c>mode</c> is one this game plays.</param>
 /// <param name="Series">its charts, the first one shown when no round says otherwise.</param>
 public sealed record ProgressDescription(
     string Game,
-    GameKind Kind,
     string NameEn,
     string NameEs,
-    int StatsPage,
     Func<string, bool> IsMode,
     IReadOnlyList<ProgressSeries> Series)
 {
@@ -101,7 +94,7 @@ public sealed record ProgressDescription(
 
     /// <summary>The description of a memorize game with staged board sizes and an endless mode.</summary>
     /// <param name="sizes">each staged board size as the menu numbers it, with its mode ("4x4").</param>
-    public static ProgressDescription Staged(string game, GameKind kind, string nameEn, string nameEs, int statsPage, int stageLevels, params (int size, string mode)[] sizes)
+    public static ProgressDescription Staged(string game, string nameEn, string nameEs, int stageLevels, params (int size, string mode)[] sizes)
     {
         var series = new List<ProgressSeries>();
         var modes = new HashSet<string>(StringComparer.Ordinal) { RoundModes.Endless };
@@ -111,7 +104,7 @@ public sealed record ProgressDescription(
             modes.Add(mode);
         }
         series.Add(new ProgressSeries("Endless", "Sin fin", [RoundModes.Endless], MeasureKind.Score));
-        return new ProgressDescription(game, kind, nameEn, nameEs, statsPage, modes.Contains, series) { StagedSizes = sizes };
+        return new ProgressDescription(game, nameEn, nameEs, modes.Contains, series) { StagedSizes = sizes };
     }
 }
 

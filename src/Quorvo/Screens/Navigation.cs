@@ -160,9 +160,9 @@ public sealed class StatsNavigation : Navigation
     /// <summary>Opens the progress screen for the game of statistics page <paramref name="pagina"/>.</summary>
     public void StatsProgress(int pagina)
     {
-        if (pagina is >= 1 and <= 8)
+        if (pagina >= 1 && pagina <= Pages.Count)
         {
-            Rounds.ProgressChoice.Of(Engine).Show(Rounds.ProgressGames.ForStatsPage(pagina), pagina);
+            Progress.ProgressChoice.Of(Engine).FromStatsPage(pagina);
             FadeIn(ProgressNavigation.ProgressScreenName);
         }
     }
@@ -199,9 +199,9 @@ public sealed class ProgressNavigation : Navigation
 
     public void ProgressGame(int juego)
     {
-        if (juego >= 1 && juego <= Rounds.ProgressGames.All.Count)
+        if (juego >= 1 && juego <= Progress.ProgressChoice.Games.Count)
         {
-            Rounds.ProgressChoice.Of(Engine).Show(Rounds.ProgressGames.All[juego - 1]);
+            Progress.ProgressChoice.Of(Engine).Show(Progress.ProgressChoice.Games[juego - 1]);
             FadeIn(ProgressScreenName);
         }
     }
@@ -210,8 +210,8 @@ public sealed class ProgressNavigation : Navigation
 
     public void ProgressBackToStats()
     {
-        int page = Rounds.ProgressChoice.Of(Engine).ReturnPage;
-        FadeIn(StatsNavigation.Pages[Math.Clamp(page, 1, StatsNavigation.Pages.Length) - 1]);
+        int page = Progress.ProgressChoice.Of(Engine).ReturnPage;
+        FadeIn(StatsNavigation.Pages[Math.Clamp(page, 1, StatsNavigation.Pages.Count) - 1]);
     }
 
     public const string ProgressScreenName = "Progress";

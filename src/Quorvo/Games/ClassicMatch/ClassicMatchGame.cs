@@ -347,7 +347,7 @@ public sealed class ClassicMatchGame : Component
         SaveManager.instance.Save();
         Rounds.RoundHistory.Of(Engine).Record(new Rounds.RoundRecord
         {
-            Game = Rounds.ProgressGames.ClassicMatch.Game,
+            Game = ClassicMatchModule.Instance.Progress.Game,
             Mode = Rounds.RoundModes.Number(mode),
             Result = Rounds.RoundResult.Completed,
             Turns = turns,

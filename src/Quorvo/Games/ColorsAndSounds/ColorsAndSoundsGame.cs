@@ -362,7 +362,7 @@ public abstract class ColorsAndSoundsGame : Component
         SaveManager.instance.Save();
         Rounds.RoundHistory.Of(Engine).Record(new Rounds.RoundRecord
         {
-            Game = Rounds.ProgressGames.ColorsAndSounds.Game,
+            Game = ColorsAndSoundsModule.Instance.Progress.Game,
             Mode = Rounds.RoundModes.Number(Variant.Buttons),
             Result = won ? Rounds.RoundResult.Completed : Rounds.RoundResult.Ended,
             Levels = g.csLevel,

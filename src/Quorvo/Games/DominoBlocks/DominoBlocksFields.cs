@@ -54,7 +54,7 @@ public sealed class DominoBlocksFields : PlayFields
 
     public override IReadOnlyList<int> Sizes => SizeList;
 
-    public override Rounds.ProgressDescription Progress => Quorvo.Rounds.ProgressGames.DominoBlocks;
+    public override Rounds.ProgressDescription Progress => DominoBlocksModule.Instance.Progress;
 
     public override int MaxStars(int index) => Game.dbMaxStars2x4;
 

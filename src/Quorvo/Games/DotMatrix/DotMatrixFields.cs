@@ -51,7 +51,7 @@ public sealed class DotMatrixFields : PlayFields
 
     public override IReadOnlyList<int> Sizes => SizeList;
 
-    public override Rounds.ProgressDescription Progress => Quorvo.Rounds.ProgressGames.DotMatrix;
+    public override Rounds.ProgressDescription Progress => DotMatrixModule.Instance.Progress;
 
     public override int MaxStars(int index) => index switch
     {

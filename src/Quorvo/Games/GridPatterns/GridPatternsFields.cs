@@ -51,7 +51,7 @@ public sealed class GridPatternsFields : PlayFields
 
     public override IReadOnlyList<int> Sizes => SizeList;
 
-    public override Rounds.ProgressDescription Progress => Quorvo.Rounds.ProgressGames.GridPatterns;
+    public override Rounds.ProgressDescription Progress => GridPatternsModule.Instance.Progress;
 
     public override int MaxStars(int index) => index switch
     {

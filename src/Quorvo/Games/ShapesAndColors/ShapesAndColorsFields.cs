@@ -51,7 +51,7 @@ public sealed class ShapesAndColorsFields : PlayFields
 
     public override IReadOnlyList<int> Sizes => SizeList;
 
-    public override Rounds.ProgressDescription Progress => Quorvo.Rounds.ProgressGames.ShapesAndColors;
+    public override Rounds.ProgressDescription Progress => ShapesAndColorsModule.Instance.Progress;
 
     public override int MaxStars(int index) => index switch
     {

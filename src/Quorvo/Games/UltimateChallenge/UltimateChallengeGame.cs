@@ -410,7 +410,7 @@ public sealed class UltimateChallengeGame : Component, IGetReady
         SaveManager.instance.Save();
         Rounds.RoundHistory.Of(Engine).Record(new Rounds.RoundRecord
         {
-            Game = Rounds.ProgressGames.UltimateChallenge.Game,
+            Game = UltimateChallengeModule.Instance.Progress.Game,
             Mode = Rounds.RoundModes.Number(nivelActual),
             Result = accuracy >= Game.ucPercent1 ? Rounds.RoundResult.Completed : Rounds.RoundResult.Failed,
             Accuracy = accuracy,

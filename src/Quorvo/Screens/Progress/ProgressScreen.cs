@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Quorvo.Games;
 using Quorvo.Platform;
 using Quorvo.Rounds;
 using Quorvo.Screens.Kit;
@@ -31,22 +32,15 @@ public static class ProgressScreen
     public static void Register(Engine engine) => engine.Register(Name, Build);
 
     /// <summary>The seven games as tabs, in the order of the statistics pages.</summary>
-    private static IReadOnlyList<(GameKind game, string? numeral)> Tabs()
-    {
-        var tabs = new List<(GameKind, string?)>();
-        foreach (ProgressDescription d in ProgressGames.All)
-        {
-            tabs.Add((d.Kind, null));
-        }
-        return tabs;
-    }
+    private static readonly (GameModule game, string? numeral)[] Tabs = [.. ProgressChoice.Games.Select(m => (m, (string?)null))];
 
     private static void Build(ScreenContext s)
     {
         var nav = new ProgressNavigation();
         ScreenParts p = Ui.Begin(s, nav, ProgressTexts.Screen);
-        ProgressDescription game = ProgressChoice.Of(s.Engine).Game;
-        ColorF accent = Ui.Accent(game.Kind);
+        ProgressChoice choice = ProgressChoice.Of(s.Engine);
+        ProgressDescription game = choice.Description;
+        ColorF accent = choice.Game.Accent;
         var c = s.Add(new ProgressView(game));
 
         Chrome.Header(p, nameof(nav.ProgressBackToStats), nav.ProgressBackToStats, accent);
@@ -131,14 +125,14 @@ public static class ProgressScreen
         c.totalTime = Total(p, "Time", "langTimePlayed", 1, accent);
 
         int current = 1;
-        for (int i = 0; i < ProgressGames.All.Count; i++)
+        for (int i = 0; i < ProgressChoice.Games.Count; i++)
         {
-            if (ProgressGames.All[i] == game)
+            if (ProgressChoice.Games[i] == choice.Game)
             {
                 current = i + 1;
             }
         }
-        PageTabs.Build(s, p.Content, current, Tabs(), n => $"ProgressGame({n})", nav.ProgressGame, Chrome.TabsY);
+        PageTabs.Build(s, p.Content, current, Tabs, n => $"ProgressGame({n})", nav.ProgressGame, Chrome.TabsY);
     }
 
     private static TextLabel Total(ScreenParts p, string name, string field, int side, ColorF accent)

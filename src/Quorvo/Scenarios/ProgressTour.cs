@@ -1,7 +1,8 @@
 using Quorvo.Platform;
 using Quorvo.Rounds;
+using Quorvo.Screens.Progress;
 
-namespace Quorvo.Desktop;
+namespace Quorvo.Scenarios;
 
 /// <summary>
 /// The progress screen with a history behind it: a few dozen rounds of each game over five
@@ -14,12 +15,12 @@ public static class ProgressTour
     public static readonly DateTime Now = new(2026, 3, 20, 18, 30, 0, DateTimeKind.Utc);
 
     /// <summary>One game of each measure: levels, score, seconds, accuracy.</summary>
-    private static IEnumerable<ProgressDescription> Shown()
+    private static IEnumerable<Games.GameModule> Shown()
     {
         var seen = new HashSet<MeasureKind>();
-        foreach (ProgressDescription game in ProgressGames.All)
+        foreach (Games.GameModule game in ProgressChoice.Games)
         {
-            if (seen.Add(game.Series[0].Kind))
+            if (seen.Add(game.Progress!.Series[0].Kind))
             {
                 yield return game;
             }
@@ -29,21 +30,20 @@ public static class ProgressTour
     /// <summary>Fixes the clock rounds are stamped with, before anything is played.</summary>
     public static void FixClock(Engine engine) => RoundHistory.Of(engine).UtcNow = () => Now;
 
-    /// <summary>Writes Progress-&lt;game&gt;_&lt;lang&gt;.png for a few games; returns the number written.</summary>
+    /// <summary>Hands Progress-&lt;game&gt;_&lt;lang&gt; to <paramref name="capture"/> for a few games; returns the number written.</summary>
     public static int Run(Engine engine, Action<string> capture, string lang)
     {
         RoundHistory history = RoundHistory.Of(engine);
         history.File.ReplaceAll(Sample(Now, seed: 7));
-        int written = 0;
-        foreach (ProgressDescription game in Shown())
+        var t = new TourContext(engine, lang, capture);
+        foreach (Games.GameModule game in Shown())
         {
             ProgressChoice.Of(engine).Show(game);
-            PlayTour.Load(engine, Screens.ProgressNavigation.ProgressScreenName);
-            PlayTour.Seconds(engine, ScreenshotTour.SettleFrames * ScreenshotTour.FrameTime);
-            capture($"Progress-{game.Game}_{lang}");
-            written++;
+            t.Load(ProgressScreen.Name);
+            t.Seconds(0.5f);
+            t.Capture("Progress-" + game.Name);
         }
-        return written;
+        return t.Written;
     }
 
     /// <summary>Rounds of every game over the five weeks before <paramref name="now"/>, oldest first.</summary>
