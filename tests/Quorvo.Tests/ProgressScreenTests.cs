@@ -195,4 +195,19 @@ public sealed class ProgressScreenTests : IDisposable
         d.Tap("ProgressBackToStats");
         d.WaitForScreen("Stats1UltimateChallengeP2");
     }
+
+    [Theory]
+    [InlineData("ColorsAndSounds", "3", 6, new double[] { 0 }, "0", "1", "2")]
+    [InlineData("ColorsAndSounds", "3", 6, new double[] { 3, 5 }, "0", "3", "6")]
+    [InlineData("ClassicMatch", "1", 7, new double[] { 112.4, 90 }, "0s", "60s", "120s")]
+    [InlineData("UltimateChallenge", "3", 1, new double[] { 40 }, "0%", "50%", "100%")]
+    [InlineData("DotMatrix", "4x4", 4, new double[] { 2 }, "0", "3", "6")]
+    public void The_scale_reads_in_round_numbers_of_the_measure(string game, string mode, int page, double[] values, string bottom, string middle, string top)
+    {
+        using HeadlessDriver d = Start(values.Select((v, i) => Round(game, mode, values.Length - i,
+            levels: game == "DotMatrix" ? (int)v : null, score: game == "ColorsAndSounds" ? (int)v : null,
+            seconds: game == "ClassicMatch" ? v : 30, accuracy: game == "UltimateChallenge" ? (int)v : null)));
+        OpenFromStats(d, page);
+        Assert.Equal((bottom, middle, top), (d.Text("progressPlotAxis0"), d.Text("progressPlotAxis1"), d.Text("progressPlotAxis2")));
+    }
 }

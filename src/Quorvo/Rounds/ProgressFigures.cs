@@ -98,6 +98,11 @@ public sealed class ProgressFigures
             top = Math.Max(top, v);
         }
         double scale = series.Max is double max && top <= max ? max : NiceCeiling(top);
+        if (series.Kind is MeasureKind.Levels or MeasureKind.Score)
+        {
+            // Whole numbers: the axis's middle mark is one too.
+            scale = Math.Max(2, Math.Ceiling(scale / 2) * 2);
+        }
 
         (double first, double last) line = default;
         Trend trend = Trend.None;
