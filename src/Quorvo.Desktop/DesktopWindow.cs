@@ -19,7 +19,10 @@ public static class DesktopWindow
             return false;
         }
         // No MSAA: shapes smooth their own edges, and multisampling only costs time and memory.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // No vsync: a swap that waits for the display's refresh stops the input polling between
+        // frames, and a quick click that comes and goes inside that wait is lost; the frame loop
+        // keeps the rate itself.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, AppInfo.Title);
         if (!Raylib.IsWindowReady())
         {

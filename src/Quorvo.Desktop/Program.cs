@@ -186,7 +186,7 @@ public static class Program
                 BenchScenes.Enter(app.Engine, scene);
             }
             BenchRecorder? bench = options.BenchReport is { } report ? new BenchRecorder(report) : null;
-            Loop(app.Engine, start.System, renderer, options.Frames, bench);
+            Loop(app.Engine, start.System, renderer, options.Fps, options.Frames, bench);
             bench?.Write();
         }
         finally
@@ -197,26 +197,38 @@ public static class Program
         return 0;
     }
 
-    private static void Loop(Engine engine, DesktopSystem system, Renderer renderer, int? frameLimit, BenchRecorder? bench)
+    /// <summary>
+    /// One frame: hand over the input gathered since the last one, step the game, draw (drawing
+    /// ends with raylib's own poll of events, sampled at once), then wait for the next frame while
+    /// polling input. raylib's own frame cap is off: it would sleep through a whole frame's input.
+    /// </summary>
+    private static void Loop(Engine engine, DesktopSystem system, Renderer renderer, int fps, int? frameLimit, BenchRecorder? bench)
     {
         var input = new DesktopInput();
+        var pacer = new FramePacer(fps);
+        Raylib.SetTargetFPS(0);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        double last = 0;
         int frames = 0;
         while (!Raylib.WindowShouldClose() && !system.QuitRequested && !engine.QuitRequested)
         {
             int w = Raylib.GetScreenWidth();
             int h = Raylib.GetScreenHeight();
             long stamp = ChangeStamps.Current;
-            input.Poll(engine, CanvasTransform.Fit(w, h));
+            double now = clock.Elapsed.TotalSeconds;
             // A long stall (a dragged window, a breakpoint) counts as a tenth of a second, not a jump.
-            engine.Step(MathF.Min(Raylib.GetFrameTime(), 0.1f));
+            engine.Step(MathF.Min((float)(now - last), 0.1f));
+            last = now;
             Raylib.BeginDrawing();
             renderer.Draw(engine, w, h);
             Raylib.EndDrawing();
+            input.Sample(engine);
             bench?.FrameShown(idle: ChangeStamps.Current == stamp);
             if (frameLimit is int limit && ++frames >= limit)
             {
                 break;
             }
+            pacer.WaitForNextFrame(input, engine);
         }
     }
 
