@@ -10,6 +10,12 @@ public sealed class CommandLineOptions
 
     public bool Help { get; set; }
 
+    /// <summary>Print the name and version and exit.</summary>
+    public bool Version { get; set; }
+
+    /// <summary>True when --window named the size, which then wins over the remembered one.</summary>
+    public bool WindowSizeGiven { get; set; }
+
     public string? DataDirectory { get; set; }
 
     /// <summary>"en" or "es"; null follows the system language.</summary>
@@ -65,11 +71,13 @@ public static class CommandLine
         Usage: Quorvo [options]
 
           --help               show this help and exit
+          --version            print the version and exit
           --data-dir DIR       keep the save file in DIR
                                (default: $XDG_DATA_HOME/Quorvo, else ~/.local/share/Quorvo)
           --lang en|es         play in English or Spanish instead of the system language
           --frames N           run N frames, then quit
-          --window WxH         window size in pixels (default 540x960)
+          --window WxH         window size in pixels (default: the size it had last time,
+                               at first 540x960, or smaller to fit the screen)
           --screenshots DIR    visit every screen in both languages (or the one --lang names),
                                write DIR/<Screen>_<lang>.png and quit
           --script FILE        play a scenario file
@@ -117,7 +125,7 @@ public static class CommandLine
             {
                 throw new CommandLineException($"{name} is given more than once");
             }
-            if (name is "--help" or "-h" or "--headless")
+            if (name is "--help" or "-h" or "--headless" or "--version")
             {
                 if (inlineValue != null)
                 {
@@ -126,6 +134,10 @@ public static class CommandLine
                 if (name == "--headless")
                 {
                     o.Headless = true;
+                }
+                else if (name == "--version")
+                {
+                    o.Version = true;
                 }
                 else
                 {
@@ -172,6 +184,7 @@ public static class CommandLine
                     break;
                 case "--window":
                     (o.WindowWidth, o.WindowHeight) = ParseWindowSize(value);
+                    o.WindowSizeGiven = true;
                     break;
                 case "--screenshots":
                     o.ScreenshotsDirectory = value;
@@ -205,7 +218,7 @@ public static class CommandLine
                     break;
             }
         }
-        if (o.Help)
+        if (o.Help || o.Version)
         {
             return o;
         }
@@ -254,7 +267,70 @@ public static class CommandLine
         return o;
     }
 
-    private static bool IsKnown(string name) => name is "--help" or "-h" or "--data-dir" or "--lang" or "--frames"
+    /// <summary>
+    /// The one sentence that says why an output path given on the command line cannot be written,
+    /// or null when every one can. Checked before the run, so a long tour or benchmark never ends
+    /// in a failed write. Makes a missing output directory, as the run would.
+    /// </summary>
+    public static string? OutputPathProblem(CommandLineOptions o)
+    {
+        return DirectoryProblem("--screenshots", o.ScreenshotsDirectory)
+            ?? DirectoryProblem("--shots-dir", o.ShotsDirectory)
+            ?? FileProblem("--bench-report", o.BenchReport);
+    }
+
+    private static string? DirectoryProblem(string option, string? dir)
+    {
+        if (dir is null)
+        {
+            return null;
+        }
+        try
+        {
+            Directory.CreateDirectory(dir);
+            // Write access is what counts, and only trying tells it (root, read-only mounts, ACLs).
+            string probe = Path.Combine(dir, $".quorvo-write-check-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"{option} {dir} cannot be written: {e.Message.TrimEnd('.')}";
+        }
+    }
+
+    private static string? FileProblem(string option, string? file)
+    {
+        if (file is null)
+        {
+            return null;
+        }
+        try
+        {
+            if (Directory.Exists(file))
+            {
+                return $"{option} {file} is a directory, not a file";
+            }
+            string full = Path.GetFullPath(file);
+            if (File.Exists(full))
+            {
+                // Opened as the run will, without changing what it holds yet.
+                using (new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 1))
+                {
+                }
+                return null;
+            }
+            return DirectoryProblem(option, Path.GetDirectoryName(full)) is null ? null : $"{option} {file} cannot be written: its directory cannot be written";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"{option} {file} cannot be written: {e.Message.TrimEnd('.')}";
+        }
+    }
+
+    private static bool IsKnown(string name) => name is "--help" or "-h" or "--version" or "--data-dir" or "--lang" or "--frames"
         or "--window" or "--screenshots" or "--script" or "--headless" or "--shots-dir" or "--fps" or "--bench-report"
         or "--bench-scene" or "--export" or "--import";
 

@@ -50,16 +50,39 @@ public sealed class DesktopInput
         SampleMouse(engine, CanvasTransform.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     }
 
-    private static void SampleKeys(Engine engine)
+    private bool _toggleFullscreen;
+
+    /// <summary>True once after F11 or Alt+Enter was pressed: the window's keys, never the game's.</summary>
+    public bool TakeFullscreenToggle()
     {
-        // A Shift pressed earlier in the same poll counts as held, so a quick Shift+Tab goes back.
+        bool asked = _toggleFullscreen;
+        _toggleFullscreen = false;
+        return asked;
+    }
+
+    private void SampleKeys(Engine engine)
+    {
+        // A Shift or Alt pressed earlier in the same poll counts as held, so a quick Shift+Tab goes
+        // back and a quick Alt+Enter reaches the window.
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
             var raw = (KeyboardKey)code;
             if (raw is KeyboardKey.LeftShift or KeyboardKey.RightShift)
             {
                 shift = true;
+                continue;
+            }
+            if (raw is KeyboardKey.LeftAlt or KeyboardKey.RightAlt)
+            {
+                alt = true;
+                continue;
+            }
+            // Alt+Enter and F11 belong to the window: the game never sees that Enter.
+            if (raw == KeyboardKey.F11 || (alt && raw is KeyboardKey.Enter or KeyboardKey.KpEnter))
+            {
+                _toggleFullscreen = true;
                 continue;
             }
             Deliver(engine, Map(raw), shift);

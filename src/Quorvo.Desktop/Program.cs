@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvo.Core;
 using Quorvo.Platform;
 using Raylib_cs;
 
@@ -24,6 +25,16 @@ public static class Program
         {
             Console.WriteLine(CommandLine.Usage);
             return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine(AppVersion.NameAndVersion);
+            return 0;
+        }
+        if (CommandLine.OutputPathProblem(options) is { } problem)
+        {
+            Console.Error.WriteLine($"Quorvo: {problem}.");
+            return CommandLine.UsageExitCode;
         }
         if (options.ExportFile != null || options.ImportFile != null)
         {
@@ -54,7 +65,11 @@ public static class Program
     /// </summary>
     private static int Transfer(CommandLineOptions options)
     {
-        string dataDir = Desktop.DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        if (Desktop.DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable) is not { } dataDir)
+        {
+            Console.Error.WriteLine("Quorvo: there is no data directory here (no absolute home); name one with --data-dir DIR.");
+            return Rounds.TransferOutcome.Failed;
+        }
         Rounds.TransferOutcome outcome;
         try
         {
@@ -81,7 +96,10 @@ public static class Program
     {
         try
         {
-            string dir = DataDirectory.Cache(Environment.GetEnvironmentVariable);
+            if (DataDirectory.Cache(Environment.GetEnvironmentVariable) is not { } dir)
+            {
+                return;
+            }
             Directory.CreateDirectory(dir);
             System.Runtime.ProfileOptimization.SetProfileRoot(dir);
             System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
@@ -91,11 +109,11 @@ public static class Program
         }
     }
 
-    /// <summary>Finds and rasterises the font for a window of this size, and compiles the drawing code, on a worker while the window opens.</summary>
+    /// <summary>Rasterises the shipped font for a window of this size, and compiles the drawing code, on a worker while the window opens.</summary>
     internal static Task<FontAtlas.Prepared?> PrepareFont(CommandLineOptions options, IDebugLog log) => Task.Run(() =>
     {
         int raster = FontAtlas.RasterSizeFor(options.WindowWidth, options.WindowHeight);
-        FontAtlas.Prepared? prepared = FontAtlas.PrepareFirst(FontAtlas.Candidates(log), log, raster);
+        FontAtlas.Prepared? prepared = FontAtlas.PrepareShipped(log, raster);
         Warmup.PrepareDrawingCode();
         return prepared;
     });
@@ -107,7 +125,7 @@ public static class Program
     /// </summary>
     private sealed record StartUp(DesktopSystem System, RaylibSound Sound, FontAtlas.Prepared? Font, QuorvoApp App)
     {
-        public static StartUp Prepare(CommandLineOptions options, IDebugLog log)
+        public static StartUp Prepare(CommandLineOptions options, IDebugLog log, string? dataDir)
         {
             StartJitProfile();
             Task<FontAtlas.Prepared?> font = PrepareFont(options, log);
@@ -115,8 +133,6 @@ public static class Program
             try
             {
                 Task audio = Task.Run(sound.Open);
-                string dataDir = Desktop.DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-                Desktop.DataDirectory.TryCreate(dataDir, log);
                 string language = options.Language
                     ?? DesktopSystem.DetectLanguage(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, !OperatingSystem.IsWindows());
                 var system = new DesktopSystem(language, log);
@@ -143,6 +159,20 @@ public static class Program
             log.Log(DesktopWindow.NoDisplay);
             return 1;
         }
+        // One copy per data directory, decided before the window opens; the lock lasts the run.
+        string? dataDir = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        if (!DataDirectory.Claim(dataDir, log, out DataDirectoryLock? held))
+        {
+            return DataDirectory.AlreadyRunningExitCode;
+        }
+        using DataDirectoryLock? dataLock = held;
+        // The window opens as it was left; its settings are read first, so the font is made for that size.
+        WindowSettings? remembered = dataDir is null ? null : WindowSettings.Load(dataDir, log);
+        (int, int)? asked = options.WindowSizeGiven ? (options.WindowWidth, options.WindowHeight) : null;
+        if (asked is null && remembered is { } last)
+        {
+            (options.WindowWidth, options.WindowHeight) = last.Size;
+        }
         // The window is the slowest step and needs this thread; everything else is made beside it,
         // on a thread of its own rather than the pool, which would first have to start up.
         var startUp = new TaskCompletionSource<StartUp>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -150,7 +180,7 @@ public static class Program
         {
             try
             {
-                startUp.SetResult(StartUp.Prepare(options, log));
+                startUp.SetResult(StartUp.Prepare(options, log, dataDir));
             }
             catch (Exception ex)
             {
@@ -159,7 +189,7 @@ public static class Program
         })
         { IsBackground = true, Name = "Quorvo start-up" }.Start();
         Task<StartUp> ready = startUp.Task;
-        bool opened = DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log, options.Fps);
+        bool opened = DesktopWindow.OpenPlaced(remembered, asked, log, options.Fps);
         StartUp start;
         try
         {
@@ -187,11 +217,18 @@ public static class Program
             }
             BenchRecorder? bench = options.BenchReport is { } report ? new BenchRecorder(report) : null;
             Loop(app.Engine, start.System, renderer, options.Fps, options.Frames, bench);
+            app.Stop();
             bench?.Write();
         }
         finally
         {
             start.Sound.Dispose();
+            // A benchmark run measures; it leaves the player's window as it was. Without a data
+            // directory nothing is kept, the window's place included.
+            if (options.BenchScene is null && options.BenchReport is null && dataDir is not null)
+            {
+                DesktopWindow.Remembered()?.Save(dataDir, log);
+            }
             DesktopWindow.Close();
         }
         return 0;
@@ -212,6 +249,11 @@ public static class Program
         int frames = 0;
         while (!Raylib.WindowShouldClose() && !system.QuitRequested && !engine.QuitRequested)
         {
+            // The window's own keys, gathered with the rest while polling, act before the size is read.
+            if (input.TakeFullscreenToggle())
+            {
+                DesktopWindow.ToggleFullscreen();
+            }
             int w = Raylib.GetScreenWidth();
             int h = Raylib.GetScreenHeight();
             long stamp = ChangeStamps.Current;

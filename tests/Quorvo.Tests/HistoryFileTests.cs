@@ -172,4 +172,17 @@ public sealed class HistoryFileTests : IDisposable
         Assert.Equal("""{"time":"2026-03-01T10:00:00Z","game":"ClassicMatch","mode":"3","result":"completed","turns":14,"seconds":31.25}""" + "\n", line);
         Assert.Equal(line, Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(line)));
     }
+
+    [Fact]
+    public void Without_a_data_directory_rounds_are_kept_for_the_run_and_nothing_is_written()
+    {
+        var history = new HistoryFile(null, _log);
+        Assert.False(history.Append(Round(1)));
+        Assert.False(history.ReplaceAll([Round(2)]));
+        Assert.Equal([1], history.Rounds.Select(r => r.Score!.Value));
+        Assert.True(history.Append(Round(3)) is false && history.Rounds.Count == 2);
+        Assert.True(history.Delete());
+        Assert.Empty(history.Rounds);
+        Assert.Empty(Directory.GetFiles(_dir));
+    }
 }

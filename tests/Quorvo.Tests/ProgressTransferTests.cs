@@ -62,7 +62,8 @@ public sealed class ProgressTransferTests : IDisposable
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
     private static Dictionary<string, byte[]> Snapshot(string dir) =>
-        Directory.GetFiles(dir).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+        // The lock file holds nothing (and cannot be read while held).
+        Directory.GetFiles(dir).Where(f => Path.GetFileName(f) != DataDirectoryLock.FileName).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
 
     [Fact]
     public void Export_then_import_into_a_fresh_data_directory_carries_the_stars_and_the_history()
@@ -214,5 +215,25 @@ public sealed class ProgressTransferTests : IDisposable
         {
             Assert.Contains($"\"{field}\":", text);
         }
+    }
+
+    [Fact]
+    public void While_the_game_runs_on_the_directory_import_and_export_wait_for_it_and_change_nothing()
+    {
+        string file = Path.Combine(_root, "progress.json");
+        Assert.True(ProgressTransfer.Export(Played("from"), file, NullLog.Instance).Succeeded);
+        string target = Played("target");
+        Assert.Equal(DataDirectoryLock.Result.Acquired, DataDirectoryLock.TryAcquire(target, out DataDirectoryLock? game));
+        using (game)
+        {
+            Dictionary<string, byte[]> before = Snapshot(target);
+            TransferOutcome import = ProgressTransfer.Import(file, target, NullLog.Instance);
+            Assert.Equal(TransferOutcome.Busy, import.ExitCode);
+            Assert.Contains("close it", import.Message);
+            Assert.Equal(TransferOutcome.Busy, ProgressTransfer.Export(target, Path.Combine(_root, "other.json"), NullLog.Instance).ExitCode);
+            Assert.Equal(before, Snapshot(target));
+            Assert.False(File.Exists(Path.Combine(_root, "other.json")));
+        }
+        Assert.True(ProgressTransfer.Import(file, target, NullLog.Instance).Succeeded);
     }
 }

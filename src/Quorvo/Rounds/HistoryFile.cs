@@ -50,8 +50,9 @@ public sealed class HistoryFile
     private int? _lines;
     private string? _lastFailure;
 
+    /// <param name="directory">the data directory; null when there is none (no home): rounds are then kept for this run only.</param>
     /// <param name="openForAppend">opens the file for reading and writing, creating it when missing; tests put a full disk behind it.</param>
-    public HistoryFile(string directory, IDebugLog log, IFileOps? ops = null, Func<string, Stream>? openForAppend = null)
+    public HistoryFile(string? directory, IDebugLog log, IFileOps? ops = null, Func<string, Stream>? openForAppend = null)
     {
         Directory = directory;
         _log = log;
@@ -59,9 +60,9 @@ public sealed class HistoryFile
         _openForAppend = openForAppend ?? OpenSystemFile;
     }
 
-    public string Directory { get; }
+    public string? Directory { get; }
 
-    public string FilePath => Path.Combine(Directory, FileName);
+    public string FilePath => Path.Combine(Directory ?? "", FileName);
 
     /// <summary>Every kept round, oldest first; read from the file on first use.</summary>
     public IReadOnlyList<RoundRecord> Rounds
@@ -89,12 +90,25 @@ public sealed class HistoryFile
     public bool Append(RoundRecord round)
     {
         _rounds?.Add(round);
+        if (Directory is null)
+        {
+            if (_rounds is null)
+            {
+                _unwritten.Add(round);
+            }
+            return false;
+        }
         byte[] line = Line(round);
         try
         {
             _lines ??= CountLines();
             _ops.CreateDirectory(Directory);
             bool created = !_ops.Exists(FilePath);
+            if (!created && new FileInfo(FilePath).LinkTarget is not null)
+            {
+                // As with the save: never write through a link someone put in its place.
+                throw new IOException("it is a symbolic link");
+            }
             using (Stream stream = _openForAppend(FilePath))
             {
                 // A crash mid-line leaves the file without its last newline: end that line first.
@@ -174,6 +188,10 @@ public sealed class HistoryFile
         _rounds = [];
         _unwritten.Clear();
         _lines = 0;
+        if (Directory is null)
+        {
+            return true;
+        }
         bool gone = true;
         foreach (string path in new[] { FilePath, FilePath + ".tmp", FilePath + ImportBackupSuffix })
         {
@@ -203,6 +221,10 @@ public sealed class HistoryFile
 
     private bool Rewrite(IReadOnlyList<RoundRecord> rounds)
     {
+        if (Directory is null)
+        {
+            return false;
+        }
         string temporary = FilePath + ".tmp";
         try
         {
@@ -248,7 +270,7 @@ public sealed class HistoryFile
     /// <summary>Lines of the file as it stands (a torn last line counts as one); 0 when there is none.</summary>
     private int CountLines()
     {
-        if (!_ops.Exists(FilePath))
+        if (Directory is null || !_ops.Exists(FilePath))
         {
             return 0;
         }
@@ -263,7 +285,7 @@ public sealed class HistoryFile
         byte[] data;
         try
         {
-            if (!_ops.Exists(FilePath))
+            if (Directory is null || !_ops.Exists(FilePath))
             {
                 return [];
             }
@@ -285,10 +307,11 @@ public sealed class HistoryFile
 
     private byte[] ReadTail(string path)
     {
-        long length = _ops.Length(path);
-        if (length <= MaxReadBytes)
+        // A regular file only (never a FIFO or a device someone put there), and no more than the cap.
+        byte[] data = _ops.ReadAtMost(path, (int)MaxReadBytes);
+        if (data.Length <= MaxReadBytes)
         {
-            return _ops.ReadAllBytes(path);
+            return data;
         }
         // Only a file this program did not write is this long; its newest part is what counts.
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

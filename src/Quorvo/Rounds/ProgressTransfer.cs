@@ -15,6 +15,9 @@ public sealed record TransferOutcome(int ExitCode, string Message)
     /// <summary>The file to import is damaged or not an export of this game.</summary>
     public const int Refused = 2;
 
+    /// <summary>The game is running on that data directory (the same code as a second copy of the game).</summary>
+    public const int Busy = 3;
+
     public bool Succeeded => ExitCode == Done;
 }
 
@@ -34,6 +37,12 @@ public static class ProgressTransfer
 
     public static TransferOutcome Export(string dataDirectory, string file, IDebugLog log, DateTime? now = null)
     {
+        // Reading the save can set a damaged file aside, which a running game must not see happen.
+        if (DataDirectoryLock.TryAcquire(dataDirectory, out DataDirectoryLock? held) == DataDirectoryLock.Result.HeldByAnother)
+        {
+            return Running(dataDirectory, "export");
+        }
+        using DataDirectoryLock? dataLock = held;
         var saves = new SaveFile(dataDirectory, log);
         LoadOutcome loaded = saves.Load(SaveFile.DefaultName);
         if (loaded.Record is not { } record)
@@ -174,9 +183,23 @@ public static class ProgressTransfer
         string savePath = saves.PathFor(SaveFile.DefaultName);
         var history = new HistoryFile(dataDirectory, log);
         bool hadData = File.Exists(savePath) || File.Exists(history.FilePath);
+        DataDirectoryLock? held;
         try
         {
             Directory.CreateDirectory(dataDirectory);
+            // A running game would write its own progress over the import at its next save.
+            if (DataDirectoryLock.TryAcquire(dataDirectory, out held) == DataDirectoryLock.Result.HeldByAnother)
+            {
+                return Running(dataDirectory, "import");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            return new TransferOutcome(TransferOutcome.Failed, $"Could not make {dataDirectory}, so nothing was imported: {e.Message}");
+        }
+        using DataDirectoryLock? dataLock = held;
+        try
+        {
             // What is replaced is kept beside it first; a failure here changes nothing.
             Backup(savePath, savePath + SaveBackupSuffix);
             Backup(history.FilePath, history.FilePath + HistoryFile.ImportBackupSuffix);
@@ -224,8 +247,8 @@ public static class ProgressTransfer
         return null;
     }
 
-    /// <summary>Erasing all progress removes the save an import kept aside (the history's goes with the history). Never throws.</summary>
-    public static void EraseImportBackup(string dataDirectory, IDebugLog log)
+    /// <summary>Erasing all progress removes the save an import kept aside (the history's goes with the history). False when it stays; never throws.</summary>
+    public static bool EraseImportBackup(string dataDirectory, IDebugLog log)
     {
         string backup = Path.Combine(dataDirectory, SaveFile.DefaultName + SaveFile.Extension + SaveBackupSuffix);
         try
@@ -234,12 +257,17 @@ public static class ProgressTransfer
             {
                 File.Delete(backup);
             }
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Log($"Could not delete {Path.GetFileName(backup)}: {e.Message}");
+            return false;
         }
     }
+
+    private static TransferOutcome Running(string dataDirectory, string what) =>
+        new(TransferOutcome.Busy, $"Quorvo is running with {dataDirectory}; close it, then {what} again.");
 
     private static void Backup(string path, string backup)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -40,6 +41,11 @@ public sealed class ScenarioException : Exception
 public sealed class ScenarioRunner
 {
     private const float FrameTime = 1f / 60f;
+
+    /// <summary>The longest wait a line may ask for. No moment of the game lasts nearly as long; a larger number is a typo, and 1e308 would run for good.</summary>
+    public const double MaxWaitSeconds = 600;
+
+    private const int MaxFrames = (int)(MaxWaitSeconds * 60);
 
     private readonly IScenarioHost _host;
     private readonly TextWriter _out;
@@ -111,8 +117,10 @@ public sealed class ScenarioRunner
         "seed" => a.Length == 1 && int.TryParse(a[0], CultureInfo.InvariantCulture, out _) ? null : "expected 'seed N'",
         "load" or "tap" or "press" or "slide" or "expect-screen" or "expect-focus" or "expect-shown" or "expect-hidden" or "expect-cue" or "shot" or "print" =>
             a.Length == 1 ? null : $"expected '{verb} NAME'",
-        "wait" => a.Length == 1 && double.TryParse(a[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 ? null : "expected 'wait SECONDS'",
-        "frames" => a.Length == 1 && int.TryParse(a[0], CultureInfo.InvariantCulture, out int n) && n >= 0 ? null : "expected 'frames N'",
+        "wait" => a.Length == 1 && double.TryParse(a[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s is >= 0 and <= MaxWaitSeconds
+            ? null : $"expected 'wait SECONDS' with SECONDS from 0 to {MaxWaitSeconds}",
+        "frames" => a.Length == 1 && int.TryParse(a[0], CultureInfo.InvariantCulture, out int n) && n is >= 0 and <= MaxFrames
+            ? null : $"expected 'frames N' with N from 0 to {MaxFrames}",
         "key" => a.Length == 1 && Enum.TryParse(a[0], true, out Key _) ? null : "expected 'key NAME' with a key such as Escape",
         "release" or "expect-no-cue" => a.Length == 0 ? null : $"'{verb}' takes no argument",
         "expect-text" or "expect-save" or "expect-state" => a.Length == 2 ? null : $"expected '{verb} NAME VALUE'",
@@ -221,7 +229,7 @@ public sealed class ScenarioRunner
                 break;
             case "append-file":
                 // Text as a crash mid-write leaves it: added at the end, no newline of its own.
-                File.AppendAllText(Path.Combine(Engine.Services.DataDirectory, a[0]), a[1]);
+                File.AppendAllText(Path.Combine(Engine.Services.DataDirectory ?? throw new ScenarioException("the run has no data directory"), a[0]), a[1]);
                 break;
             case "print":
                 _out.WriteLine($"{a[0]} = {Read(a[0], Source.StateThenRecord)}");
@@ -246,7 +254,11 @@ public sealed class ScenarioRunner
     /// <summary>The rounds the history file holds now, read from the disk as a new start would read them.</summary>
     private List<Rounds.RoundRecord> HistoryOnDisk()
     {
-        string path = Path.Combine(Engine.Services.DataDirectory, Rounds.HistoryFile.FileName);
+        if (Engine.Services.DataDirectory is not { } dir)
+        {
+            return [];
+        }
+        string path = Path.Combine(dir, Rounds.HistoryFile.FileName);
         return File.Exists(path) ? Rounds.HistoryFile.Parse(File.ReadAllBytes(path), out _) : [];
     }
 
@@ -423,6 +435,7 @@ public sealed class ScenarioRunner
     }
 
     /// <summary>A public field or property, or one item of an array ("ucLevelPercent[3]"), as invariant text; null when there is none.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The native build roots this whole assembly, so every public field and property is kept.")]
     public static string? ReadField(object target, string path)
     {
         int open = path.IndexOf('[');
