@@ -212,13 +212,6 @@ public sealed class HistoryFile
         return gone;
     }
 
-    /// <summary>Forgets what was read, so the next use reads the file again (after another process changed it).</summary>
-    public void Forget()
-    {
-        _rounds = null;
-        _lines = null;
-    }
-
     private bool Rewrite(IReadOnlyList<RoundRecord> rounds)
     {
         if (Directory is null)

@@ -11,16 +11,4 @@ public static class ProgressGames
     private static IReadOnlyList<ProgressDescription>? _all;
 
     public static IReadOnlyList<ProgressDescription> All => _all ??= [.. GameModules.All.Select(m => m.Progress).OfType<ProgressDescription>()];
-
-    public static ProgressDescription? Find(string? game)
-    {
-        foreach (ProgressDescription d in All)
-        {
-            if (d.Game == game)
-            {
-                return d;
-            }
-        }
-        return null;
-    }
 }

@@ -65,9 +65,6 @@ public sealed class BarChart
 
     public int Slots => _bars.Length;
 
-    /// <summary>The bar of slot <paramref name="i"/>; hidden past the last value.</summary>
-    public ImageElement Bar(int i) => _bars[i];
-
     /// <summary>Shows the values (at most one per slot, oldest first) against a scale from 0 to <paramref name="scale"/>.</summary>
     /// <param name="best">the slot whose bar is marked best, or -1.</param>
     /// <param name="trend">the trend line's value at the first and the last value, or null for none.</param>

@@ -180,11 +180,6 @@ public sealed class ProgressView : Component
     /// <summary>The chart on show, from 1.</summary>
     public int serie;
 
-    public string Game => _game.Game;
-
-    /// <summary>The figures on show.</summary>
-    public ProgressFigures Figures { get; private set; } = null!;
-
     private static string? Language => Core.SaveManager.Registered?.activeSave.language;
 
     public override void OnLoad()
@@ -220,7 +215,6 @@ public sealed class ProgressView : Component
         ProgressSeries series = _game.Series[chosen - 1];
         RoundHistory history = RoundHistory.Of(Engine);
         ProgressFigures f = ProgressFigures.For(_rounds, series, history.UtcNow(), TimeZoneInfo.Local);
-        Figures = f;
 
         for (int i = 0; i < chips.Length; i++)
         {
