@@ -21,6 +21,7 @@ public sealed class BarChart
     private readonly TextLabel[] _axis = new TextLabel[3];
     private readonly ImageElement _bestStar;
     private readonly ColorF _accent;
+    private readonly ColorF _bestColor;
     private readonly float _width;
     private readonly float _height;
 
@@ -29,6 +30,9 @@ public sealed class BarChart
     public BarChart(Element parent, string name, int slots, float width, float height, ColorF accent)
     {
         _accent = accent;
+        // Gold marks the best bar; on a chart that is gold already, a paler gold (the star over it says it too).
+        float near = MathF.Abs(accent.r - Theme.Gold.r) + MathF.Abs(accent.g - Theme.Gold.g) + MathF.Abs(accent.b - Theme.Gold.b);
+        _bestColor = near < 0.3f ? Theme.Lighter(Theme.Gold, 0.6f) : Theme.Gold;
         _width = width;
         _height = height;
         Root = parent.Add(new Element(name, width, height));
@@ -90,7 +94,7 @@ public sealed class BarChart
             float h = MathF.Max(MinBarHeight, (float)(Math.Clamp(values[i] / scale, 0, 1) * _height));
             bar.Size = new Vector2(slot * BarShare, h);
             bar.LocalPosition = new Vector2(X(i), bottom + h / 2);
-            bar.Color = i == best ? Theme.Gold : _accent;
+            bar.Color = i == best ? _bestColor : _accent;
             bar.Show();
         }
         if (best >= 0 && best < n)
