@@ -409,10 +409,6 @@ public sealed unsafe class Renderer : IDisposable
 
     private void DrawPicture(ImageElement img, Picture picture, Vector2 position, Vector2 scale, Color tint, float fill)
     {
-        if (!_pictures.TryGet(picture, out Texture2D tex))
-        {
-            return;
-        }
         // Source rectangle in picture pixels, y from the bottom edge as Picture.GetPixel counts.
         (int sx, int sy, int sw, int sh) = img.SourceRect ?? (0, 0, picture.Width, picture.Height);
         sx = Math.Clamp(sx, 0, picture.Width);
@@ -450,6 +446,16 @@ public sealed unsafe class Renderer : IDisposable
         if (ay > 0f)
         {
             source.Height = -source.Height;
+        }
+        float drawnScale = MathF.Min(MathF.Abs(ax) * w / sw, MathF.Abs(ay) * h / sh);
+        if (!_pictures.TryGet(picture, drawnScale, out Texture2D tex, out bool madeMipmaps))
+        {
+            return;
+        }
+        if (madeMipmaps)
+        {
+            // What the layer holds of this picture was drawn without them.
+            _layerStale = true;
         }
         Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, tint);
     }

@@ -270,7 +270,7 @@ public sealed class Engine
         {
             int px = Math.Clamp((int)(u * pic.Width), 0, pic.Width - 1);
             int py = Math.Clamp((int)(v * pic.Height), 0, pic.Height - 1);
-            return pic.GetPixel(px, py).a / 255f * img.Color.a >= b.AlphaHitThreshold;
+            return pic.GetAlpha(px, py) / 255f * img.Color.a >= b.AlphaHitThreshold;
         }
         if (img.Shape is Shape.Circle or Shape.Ring)
         {
