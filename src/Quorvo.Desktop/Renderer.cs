@@ -437,8 +437,23 @@ public sealed unsafe class Renderer : IDisposable
         float py = o.Y + ay * ly1;
         float qy = o.Y + ay * ly0;
         var dest = new Rectangle(MathF.Min(px, qx), MathF.Min(py, qy), MathF.Abs(qx - px), MathF.Abs(qy - py));
+        // The detail the element's own size asks for, and what this draw shows (animations included).
+        float detail = k * MathF.Max(w / sw, h / sh);
+        float drawnScale = MathF.Max(MathF.Abs(ax) * w / sw, MathF.Abs(ay) * h / sh);
+        if (!_pictures.TryGet(picture, detail, drawnScale, out Texture2D tex, out bool changed))
+        {
+            return;
+        }
+        if (changed)
+        {
+            // What the layer holds of this picture was drawn from the texture as it was.
+            _layerStale = true;
+        }
+        // Picture pixels to texels: a drawing may be kept smaller than its picture.
+        float kx = (float)tex.Width / picture.Width;
+        float ky = (float)tex.Height / picture.Height;
         float top = picture.Height - (sy + sh);
-        var source = new Rectangle(sx, top + (1f - v1) * sh, u1 * sw, v1 * sh);
+        var source = new Rectangle(sx * kx, (top + (1f - v1) * sh) * ky, u1 * sw * kx, v1 * sh * ky);
         if (ax < 0f)
         {
             source.Width = -source.Width;
@@ -446,16 +461,6 @@ public sealed unsafe class Renderer : IDisposable
         if (ay > 0f)
         {
             source.Height = -source.Height;
-        }
-        float drawnScale = MathF.Min(MathF.Abs(ax) * w / sw, MathF.Abs(ay) * h / sh);
-        if (!_pictures.TryGet(picture, drawnScale, out Texture2D tex, out bool madeMipmaps))
-        {
-            return;
-        }
-        if (madeMipmaps)
-        {
-            // What the layer holds of this picture was drawn without them.
-            _layerStale = true;
         }
         Raylib.DrawTexturePro(tex, source, dest, Vector2.Zero, 0f, tint);
     }

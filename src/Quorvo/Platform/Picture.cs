@@ -64,8 +64,27 @@ public sealed class Picture
     /// <summary>Receives a picture's pixels, RGBA rows from the top, for the time of the call.</summary>
     public delegate void PixelsUser(ReadOnlySpan<byte> rgba);
 
+    /// <summary>Receives rows <paramref name="first"/> to first + count - 1, counted from the top, as RGBA, for the time of the call.</summary>
+    public delegate void RowsUser(int first, int count, ReadOnlySpan<byte> rgba);
+
     /// <summary>
-    /// Hands the pixels to <paramref name="use"/> (a texture upload), decoding the PNG for the
+    /// Hands the pixels to <paramref name="use"/> a strip of up to <paramref name="stripRows"/>
+    /// rows at a time, top first (a texture filled strip by strip): a PNG is decoded as it goes,
+    /// so no more than a strip of it is ever in memory. Throws <see cref="InvalidDataException"/>
+    /// when the file's pixels cannot be decoded.
+    /// </summary>
+    public void UseRows(int stripRows, RowsUser use)
+    {
+        if (_colours is null && PngRows.CanStream(_png))
+        {
+            PngRows.Decode(_png!, stripRows, use);
+            return;
+        }
+        UsePixels(rgba => use(0, Height, rgba));
+    }
+
+    /// <summary>
+    /// Hands the pixels to <paramref name="use"/> all at once, decoding the PNG for the
     /// call alone when nothing keeps them; throws <see cref="InvalidDataException"/> when the
     /// file's pixels cannot be decoded.
     /// </summary>
