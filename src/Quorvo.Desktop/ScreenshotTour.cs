@@ -1,11 +1,13 @@
+using Quorvo.Games;
 using Quorvo.Platform;
+using Quorvo.Scenarios;
 using Raylib_cs;
 
 namespace Quorvo.Desktop;
 
 /// <summary>
 /// Visits every registered screen in each language on fresh data and writes one PNG per screen
-/// (DIR/&lt;Screen&gt;_&lt;lang&gt;.png), then the moments of play of <see cref="PlayTour"/>. Time moves in fixed frames and the random source is seeded,
+/// (DIR/&lt;Screen&gt;_&lt;lang&gt;.png), then the moments of play of <see cref="PlayTour"/> and each game's contact sheets. Time moves in fixed frames and the random source is seeded,
 /// so two tours of the same build give the same pictures.
 /// </summary>
 public static class ScreenshotTour
@@ -13,7 +15,7 @@ public static class ScreenshotTour
     /// <summary>Long enough for a screen's fade-in (ten steps of 0.015 s) to finish, with room to spare.</summary>
     public const int SettleFrames = 30;
 
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = TourContext.FrameTime;
 
     public static readonly string[] Languages = ["en", "es"];
 
@@ -74,25 +76,21 @@ public static class ScreenshotTour
                 TryDelete(data, log);
             }
         }
-        try
+        foreach (GameModule game in GameModules.All)
         {
-            AtlasSheet.Write(Path.Combine(dir, "UltimateChallenge-atlas.png"));
-            written++;
-        }
-        catch (Exception ex)
-        {
-            failures++;
-            log.Log($"The Ultimate Challenge contact sheet failed: {ex}");
-        }
-        try
-        {
-            MatchPicturesSheet.Write(Path.Combine(dir, "ClassicMatch-pictures.png"));
-            written++;
-        }
-        catch (Exception ex)
-        {
-            failures++;
-            log.Log($"The Classic Match contact sheet failed: {ex}");
+            try
+            {
+                foreach (ContactSheet sheet in game.Sheets())
+                {
+                    WriteSheet(sheet, Path.Combine(dir, sheet.File));
+                    written++;
+                }
+            }
+            catch (Exception ex)
+            {
+                failures++;
+                log.Log($"The contact sheet of {game.Name} failed: {ex}");
+            }
         }
         log.Log($"Wrote {written} screenshots to {dir}");
         return failures == 0 && written > 0 ? 0 : 1;
@@ -108,6 +106,26 @@ public static class ScreenshotTour
             list.Insert(0, QuorvoApp.FirstScreen);
         }
         return list;
+    }
+
+    /// <summary>Writes a sheet's pixels as a PNG.</summary>
+    public static unsafe void WriteSheet(ContactSheet sheet, string file)
+    {
+        fixed (Color32* pixels = sheet.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = sheet.Width,
+                Height = sheet.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            if (!Raylib.ExportImage(image, file))
+            {
+                throw new IOException($"could not write {file}");
+            }
+        }
     }
 
     /// <summary>Draws one frame and saves what it put in the window.</summary>

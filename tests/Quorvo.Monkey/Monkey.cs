@@ -4,6 +4,7 @@ using System.Numerics;
 using System.Reflection;
 using Quorvo.Core;
 using Quorvo.Platform;
+using Quorvo.Scenarios;
 
 namespace Quorvo.Monkey;
 

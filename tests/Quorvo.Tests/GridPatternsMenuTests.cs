@@ -101,7 +101,7 @@ public class GridPatternsMenuTests
 
         p.D.Tap("GridPatternsTutorial(4)");
         p.D.WaitForScreen("GridPatternsTutorial");
-        Assert.Equal(GridPatternsRules.For(language), p.D.Text("langTutorial"));
+        Assert.Equal(GridPatternsModule.Instance.Help.Rules.For(language), p.D.Text("langTutorial"));
         Assert.Equal((es ? "Dificultad" : "Difficulty", es ? "JUGAR" : "START"), (p.D.Text("langDifficulty"), p.D.Text("langStart")));
 
         p.D.Tap("GridPatterns");

@@ -9,7 +9,7 @@ namespace Quorvo.Tests;
 internal sealed class DotMatrixPlayer : StagedPlayer
 {
     public DotMatrixPlayer(Action<SaveData>? setup = null, string language = "en")
-        : base(DotMatrixScreens.Description(), Cell, DotMatrixBoard.CellSlots, setup, language)
+        : base(DotMatrixMenu.Description(), Cell, DotMatrixBoard.CellSlots, setup, language)
     {
     }
 
@@ -39,7 +39,7 @@ internal sealed class DotMatrixPlayer : StagedPlayer
 internal sealed class ShapesAndColorsPlayer : StagedPlayer
 {
     public ShapesAndColorsPlayer(Action<SaveData>? setup = null, string language = "en")
-        : base(ShapesAndColorsScreens.Description(), Cell, ShapesAndColorsBoard.CellSlots, setup, language)
+        : base(ShapesAndColorsMenu.Description(), Cell, ShapesAndColorsBoard.CellSlots, setup, language)
     {
     }
 

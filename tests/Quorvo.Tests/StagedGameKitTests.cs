@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvo.Core;
+using Quorvo.Games.DominoBlocks;
 using Quorvo.Games.GridPatterns;
 using Quorvo.Games.PlayLoop;
 using Quorvo.Platform;
@@ -140,7 +141,7 @@ public class StagedGameKitTests
     private static StagedGameDescription Tiny() => new()
     {
         Name = "Tiny",
-        Game = GameKind.DominoBlocks,
+        Game = DominoBlocksModule.Instance,
         MenuComponent = "TinyMenu",
         Navigation = () => new TinyNavigation(),
         Fields = TinyFields.Instance,

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quorvo.Core;
+using Quorvo.Games.UltimateChallenge;
 using Quorvo.Platform;
 using Quorvo.Screens;
 using Quorvo.Screens.Stats;

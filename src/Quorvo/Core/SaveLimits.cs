@@ -2,8 +2,7 @@ namespace Quorvo.Core;
 
 /// <summary>
 /// The ranges a loaded record must fall in before any screen uses it, and the repair that brings
-/// a record into them. The star caps are the same tuning values GameManager carries
-/// (gpMaxStars4x4 and so on); change them together.
+/// a record into them. The star caps are GameManager's own tuning values.
 /// </summary>
 public static class SaveLimits
 {
@@ -13,17 +12,11 @@ public static class SaveLimits
     /// <summary>Best time meaning "no time yet"; larger than any time a game produces.</summary>
     public const float NoTime = 99999f;
 
-    public const int gpMaxStars4x4 = 30;
-    public const int gpMaxStars5x5 = 45;
-    public const int gpMaxStars6x6 = 55;
-    public const int gpMaxStars7x7 = 75;
-    public const int dmMaxStars3x3 = 50;
-    public const int dmMaxStars4x4 = 70;
-    public const int dmMaxStars5x5 = 90;
-    public const int scMaxStars2x2 = 35;
-    public const int scMaxStars3x3 = 50;
-    public const int scMaxStars4x4 = 55;
-    public const int dbMaxStars2x4 = 105;
+    /// <summary>
+    /// The shared game state's initial values: the star caps come from its tuning, so the loops
+    /// that award stars and the normalizer that limits them read one number.
+    /// </summary>
+    private static readonly GameManager Tuning = new();
 
     /// <summary>
     /// Brings every field into the range the screens index and display by: 264 level percentages
@@ -62,24 +55,24 @@ public static class SaveLimits
 
         n.Counter(ref d.gpPlayed);
         n.Counter(ref d.gpWon);
-        n.Size(ref d.gpStarsWon4x4, ref d.gpCurrentStage4x4, gpMaxStars4x4);
-        n.Size(ref d.gpStarsWon5x5, ref d.gpCurrentStage5x5, gpMaxStars5x5);
-        n.Size(ref d.gpStarsWon6x6, ref d.gpCurrentStage6x6, gpMaxStars6x6);
-        n.Size(ref d.gpStarsWon7x7, ref d.gpCurrentStage7x7, gpMaxStars7x7);
+        n.Size(ref d.gpStarsWon4x4, ref d.gpCurrentStage4x4, Tuning.gpMaxStars4x4);
+        n.Size(ref d.gpStarsWon5x5, ref d.gpCurrentStage5x5, Tuning.gpMaxStars5x5);
+        n.Size(ref d.gpStarsWon6x6, ref d.gpCurrentStage6x6, Tuning.gpMaxStars6x6);
+        n.Size(ref d.gpStarsWon7x7, ref d.gpCurrentStage7x7, Tuning.gpMaxStars7x7);
         n.Counter(ref d.gpEndlessMaxScore);
 
         n.Counter(ref d.dmPlayed);
         n.Counter(ref d.dmWon);
-        n.Size(ref d.dmStarsWon3x3, ref d.dmCurrentStage3x3, dmMaxStars3x3);
-        n.Size(ref d.dmStarsWon4x4, ref d.dmCurrentStage4x4, dmMaxStars4x4);
-        n.Size(ref d.dmStarsWon5x5, ref d.dmCurrentStage5x5, dmMaxStars5x5);
+        n.Size(ref d.dmStarsWon3x3, ref d.dmCurrentStage3x3, Tuning.dmMaxStars3x3);
+        n.Size(ref d.dmStarsWon4x4, ref d.dmCurrentStage4x4, Tuning.dmMaxStars4x4);
+        n.Size(ref d.dmStarsWon5x5, ref d.dmCurrentStage5x5, Tuning.dmMaxStars5x5);
         n.Counter(ref d.dmEndlessMaxScore);
 
         n.Counter(ref d.scPlayed);
         n.Counter(ref d.scWon);
-        n.Size(ref d.scStarsWon2x2, ref d.scCurrentStage2x2, scMaxStars2x2);
-        n.Size(ref d.scStarsWon3x3, ref d.scCurrentStage3x3, scMaxStars3x3);
-        n.Size(ref d.scStarsWon4x4, ref d.scCurrentStage4x4, scMaxStars4x4);
+        n.Size(ref d.scStarsWon2x2, ref d.scCurrentStage2x2, Tuning.scMaxStars2x2);
+        n.Size(ref d.scStarsWon3x3, ref d.scCurrentStage3x3, Tuning.scMaxStars3x3);
+        n.Size(ref d.scStarsWon4x4, ref d.scCurrentStage4x4, Tuning.scMaxStars4x4);
         n.Counter(ref d.scEndlessMaxScore);
 
         n.Counter(ref d.csPlayed);
@@ -98,7 +91,7 @@ public static class SaveLimits
 
         n.Counter(ref d.dbPlayed);
         n.Counter(ref d.dbWon);
-        n.Size(ref d.dbStarsWon2x4, ref d.dbCurrentStage2x4, dbMaxStars2x4);
+        n.Size(ref d.dbStarsWon2x4, ref d.dbCurrentStage2x4, Tuning.dbMaxStars2x4);
         n.Counter(ref d.dbEndlessMaxScore);
 
         return n.Changed;

@@ -25,7 +25,7 @@ public sealed class TextTable
 
     public string Spanish(string label) => Find(label).es;
 
-    public string For(string label, string? language) => language == "es" ? Spanish(label) : English(label);
+    public string For(string label, string? language) => LanguageComponent.Pick(language, English(label), Spanish(label));
 
     public bool Has(string label) => _rows.Exists(r => r.label == label);
 
@@ -98,9 +98,15 @@ public class LanguageComponent : Component
         }
     }
 
+    /// <summary>Whether a saved language reads Spanish: "es" does, anything else reads English.</summary>
+    public static bool IsSpanish(string? language) => language == "es";
+
+    /// <summary>The words in the saved language.</summary>
+    public static string Pick(string? language, string english, string spanish) => IsSpanish(language) ? spanish : english;
+
     private void ChooseLanguage()
     {
-        if (SaveManager.Registered?.activeSave.language == "es")
+        if (IsSpanish(SaveManager.Registered?.activeSave.language))
         {
             LoadSpanish();
         }

@@ -18,9 +18,9 @@ public static class Links
     /// <summary>The store's web page; on the desktop no store app handles the market scheme.</summary>
     public const string StoreWebPrefix = "https://play.google.com/store/apps/details?id=";
 
-    public static string MakerSite(string? language) => language == "es" ? MakerSiteSpanish : MakerSiteEnglish;
+    public static string MakerSite(string? language) => LanguageComponent.Pick(language, MakerSiteEnglish, MakerSiteSpanish);
 
-    public static string PrivacyPolicy(string? language) => language == "es" ? PrivacyPolicySpanish : PrivacyPolicyEnglish;
+    public static string PrivacyPolicy(string? language) => LanguageComponent.Pick(language, PrivacyPolicyEnglish, PrivacyPolicySpanish);
 
     /// <summary>The store entry of an app; identifiers other than well-formed package names are refused.</summary>
     public static string StorePage(string packageIdentifier)

@@ -86,32 +86,11 @@ public sealed class MainMenuNavigation : Navigation
         ParkOverlay();
     }
 
-    public void ShowGridPatterns() => FadeIn("GridPatterns");
-
-    public void ShowDotMatrix() => FadeIn("DotMatrix");
-
-    public void ShowShapesAndColors() => FadeIn("ShapesAndColors");
-
-    public void ShowColorsAndSounds() => FadeIn("ColorsAndSounds");
-
-    public void ShowClassicMatch() => FadeIn("ClassicMatch");
-
-    public void ShowDominoBlocks() => FadeIn("DominoBlocks");
-
-    public void ShowUltimateChallengeMenu()
-    {
-        Game.ucPaginaActual = UltimateChallengePage(Record.ucLevelsCompleted, Game.ucPaginaFinal);
-        FadeIn("UltimateChallengePages");
-    }
-
-    /// <summary>The page of the first level not yet completed, at most the last page.</summary>
-    public static int UltimateChallengePage(int levelsCompleted, int lastPage) => Math.Min(Math.Max(0, levelsCompleted) / 12 + 1, lastPage);
-
     public void ShowOptions() => FadeIn("Options");
 
     public void ShowHelp() => FadeIn("HelpP1");
 
-    public void ShowStats() => FadeIn("Stats1UltimateChallenge");
+    public void ShowStats() => FadeIn(StatsNavigation.Pages[0]);
 
     public void ShowRate() => FadeIn("Rate");
 
@@ -137,179 +116,6 @@ public abstract class StagedNavigation : Navigation
     public abstract void Home();
 }
 
-public sealed class GridPatternsNavigation : StagedNavigation
-{
-    public void GridPatternsTutorial(int size)
-    {
-        Game.gpGridSize = size;
-        ThroughTutorial("GridPatternsTutorial", GridPatterns);
-    }
-
-    public void GridPatterns() => FadeIn(Game.gpGridSize == 1 ? "GridPatternsEndless" : "GridPatternsGame");
-
-    public void GridPatternsMenu() => FadeIn("GridPatterns");
-
-    public void GridPatternsBackToMainMenu() => FadeIn("MainMenu");
-
-    public override void Choose(int size) => GridPatternsTutorial(size);
-
-    public override void Start() => GridPatterns();
-
-    public override void Menu() => GridPatternsMenu();
-
-    public override void Home() => GridPatternsBackToMainMenu();
-}
-
-public sealed class DotMatrixNavigation : StagedNavigation
-{
-    public void DotMatrixTutorial(int size)
-    {
-        Game.dmMatrixSize = size;
-        ThroughTutorial("DotMatrixTutorial", DotMatrix);
-    }
-
-    public void DotMatrix() => FadeIn(Game.dmMatrixSize == 1 ? "DotMatrixEndless" : "DotMatrixGame");
-
-    public void DotMatrixMenu() => FadeIn("DotMatrix");
-
-    public void DotMatrixBackToMainMenu() => FadeIn("MainMenu");
-
-    public override void Choose(int size) => DotMatrixTutorial(size);
-
-    public override void Start() => DotMatrix();
-
-    public override void Menu() => DotMatrixMenu();
-
-    public override void Home() => DotMatrixBackToMainMenu();
-}
-
-public sealed class ShapesNavigation : StagedNavigation
-{
-    public void ShapesAndColorsTutorial(int size)
-    {
-        Game.scGridSize = size;
-        ThroughTutorial("ShapesAndColorsTutorial", ShapesAndColors);
-    }
-
-    public void ShapesAndColors() => FadeIn(Game.scGridSize == 1 ? "ShapesAndColorsEndless" : "ShapesAndColorsGame");
-
-    public void ShapesAndColorsMenu() => FadeIn("ShapesAndColors");
-
-    public void ShapesAndColorsBackToMainMenu() => FadeIn("MainMenu");
-
-    public override void Choose(int size) => ShapesAndColorsTutorial(size);
-
-    public override void Start() => ShapesAndColors();
-
-    public override void Menu() => ShapesAndColorsMenu();
-
-    public override void Home() => ShapesAndColorsBackToMainMenu();
-}
-
-public sealed class DominoBlocksNavigation : StagedNavigation
-{
-    public void DominoBlocksTutorial(int mode)
-    {
-        Game.dbSetupGame = mode;
-        ThroughTutorial("DominoBlocksTutorial", DominoBlocks);
-    }
-
-    public void DominoBlocks() => FadeIn(Game.dbSetupGame == 1 ? "DominoBlocksEndless" : "DominoBlocksGame");
-
-    public void DominoBlocksMenu() => FadeIn("DominoBlocks");
-
-    public void DominoBlocksBackToMainMenu() => FadeIn("MainMenu");
-
-    public override void Choose(int size) => DominoBlocksTutorial(size);
-
-    public override void Start() => DominoBlocks();
-
-    public override void Menu() => DominoBlocksMenu();
-
-    public override void Home() => DominoBlocksBackToMainMenu();
-}
-
-public sealed class ColorsAndSoundsNavigation : Navigation
-{
-    public void ColorsAndSoundsTutorial(int size)
-    {
-        Game.csSetupGame = size;
-        ThroughTutorial("ColorsAndSoundsTutorial", ColorsAndSounds);
-    }
-
-    public void ColorsAndSounds()
-    {
-        switch (Game.csSetupGame)
-        {
-            case 3:
-                FadeIn("ColorsAndSoundsGame3");
-                break;
-            case 4:
-                FadeIn("ColorsAndSoundsGame4");
-                break;
-            case 5:
-                FadeIn("ColorsAndSoundsGame5");
-                break;
-        }
-    }
-
-    public void ColorsAndSoundsMenu() => FadeIn("ColorsAndSounds");
-
-    public void ColorsAndSoundsBackToMainMenu() => FadeIn("MainMenu");
-}
-
-public sealed class ClassicMatchNavigation : Navigation
-{
-    public void ClassicMatchTutorial(int mode)
-    {
-        Game.cmSetupGame = mode;
-        ThroughTutorial("ClassicMatchTutorial", ClassicMatch);
-    }
-
-    public void ClassicMatch() => FadeIn("ClassicMatchGame");
-
-    public void ClassicMatchMenu() => FadeIn("ClassicMatch");
-
-    public void ClassicMatchBackToMainMenu() => FadeIn("MainMenu");
-}
-
-public sealed class UltimateChallengeNavigation : Navigation
-{
-    public void UltimateChallengeLevel(int level)
-    {
-        Game.ucLevelPlaying = level + (Game.ucPaginaActual - 1) * 12;
-        ThroughTutorial("UltimateChallengeTutorial", UltimateChallengeGame);
-    }
-
-    public void UltimateChallengeGame() => FadeIn("UltimateChallengeGame");
-
-    public void UltimateChallengeNext()
-    {
-        // The last level has no next one; its panel offers none, and a stray call replays it.
-        if (Game.ucLevelPlaying < Record.ucNumberOfLevels)
-        {
-            Game.ucLevelPlaying++;
-        }
-        FadeIn("UltimateChallengeGame");
-    }
-
-    public void UltimateChallengeMenu() => FadeIn("UltimateChallengePages");
-
-    public void UltimateChallengeMenuNextPage()
-    {
-        Game.ucPaginaActual = Math.Min(Game.ucPaginaActual + 1, Game.ucPaginaFinal);
-        FadeIn("UltimateChallengePages");
-    }
-
-    public void UltimateChallengeMenuLastPage()
-    {
-        Game.ucPaginaActual = Math.Max(Game.ucPaginaActual - 1, Game.ucPaginaInicial);
-        FadeIn("UltimateChallengePages");
-    }
-
-    public void UltimateChallengeBackToMainMenu() => FadeIn("MainMenu");
-}
-
 public sealed class OptionsNavigation : Navigation
 {
     public void OptionsDeleteData() => FadeIn("OptionsDeleteData");
@@ -327,7 +133,7 @@ public sealed class HelpNavigation : Navigation
 {
     public void HelpMenu(int pagina)
     {
-        if (pagina is >= 1 and <= 7)
+        if (pagina >= 1 && pagina <= Help.HelpTexts.Pages.Length)
         {
             FadeIn("HelpP" + pagina);
         }
@@ -338,15 +144,12 @@ public sealed class HelpNavigation : Navigation
 
 public sealed class StatsNavigation : Navigation
 {
-    public static readonly string[] Pages =
-    {
-        "Stats1UltimateChallenge", "Stats1UltimateChallengeP2", "Stats2GridPatterns", "Stats3DotMatrix",
-        "Stats4ShapesAndColors", "Stats5ColorsAndSounds", "Stats6ClassicMatch", "Stats7DominoBlocks",
-    };
+    /// <summary>The statistics screens by page number less one: every game's pages in the order of the games.</summary>
+    public static readonly IReadOnlyList<string> Pages = [.. Stats.StatsScreens.Pages.Select(p => p.Page.Screen)];
 
     public void StatsMenu(int pagina)
     {
-        if (pagina is >= 1 and <= 8)
+        if (pagina >= 1 && pagina <= Pages.Count)
         {
             FadeIn(Pages[pagina - 1]);
         }

@@ -17,7 +17,4 @@ public static class ClassicMatchRules
         "2. Toca una celda para descubrir su imagen.<br>" +
         "3. Si la siguiente celda que tocas tiene la misma imagen, es una pareja y las dos quedan a la vista; si no, las dos vuelven a ocultarse.<br>" +
         "4. Encuentra todas las parejas lo más rápido posible.";
-
-    /// <summary>The text in the saved language: Spanish for "es", English otherwise.</summary>
-    public static string For(string? language) => language == "es" ? Spanish : English;
 }

@@ -10,7 +10,7 @@ namespace Quorvo.Games.ClassicMatch;
 /// <summary>The three Classic Match screens: the menu of four modes, the tutorial and the game.</summary>
 public static class ClassicMatchScreens
 {
-    private static readonly ColorF Accent = Theme.ClassicMatch;
+    private static readonly ColorF Accent = ClassicMatchModule.Instance.Accent;
 
     /// <summary>Centre of the card board on the canvas, under the status row.</summary>
     public const float BoardY = -112f;
@@ -65,7 +65,7 @@ public static class ClassicMatchScreens
             menu.bestTimes[i].LocalPosition = new Vector2(30, 0);
         }
 
-        Ui.Emblem(p.Content, "Emblem", GameKind.ClassicMatch, 110f).LocalPosition = new Vector2(0, -730);
+        Ui.Emblem(p.Content, "Emblem", ClassicMatchModule.Instance, 110f).LocalPosition = new Vector2(0, -730);
     }
 
     /// <summary>
@@ -103,7 +103,7 @@ public static class ClassicMatchScreens
         int mode = Mode;
         string count = ClassicMatchGame.NumeroCeldas(mode).ToString(System.Globalization.CultureInfo.InvariantCulture);
         TutorialPanels.Build(p, new TutorialPlan(
-            GameKind.ClassicMatch,
+            ClassicMatchModule.Instance,
             new PanelAction("BackButton", nameof(nav.ClassicMatchMenu), nav.ClassicMatchMenu),
             new PanelAction("StartButton", nameof(nav.ClassicMatch), nav.ClassicMatch),
             count + " · " + ClassicMatchTexts.Menu.For(ClassicMatchGame.UsaDomino(mode) ? "langDominoes" : "langPictures", Language))
@@ -212,7 +212,7 @@ public static class ClassicMatchScreens
         var cursor = new ClassicMatchCursor(area);
         (TextLabel clock, TextLabel turns) = Status(p, mode);
 
-        ResultCard end = PlayPanels.Result(p, GameKind.ClassicMatch, owner, new ResultCardPlan(
+        ResultCard end = PlayPanels.Result(p, ClassicMatchModule.Instance, owner, new ResultCardPlan(
             "langFinalTime",
             "endFinalTime",
             new PanelAction("endPlayAgain", nameof(nav.ClassicMatch), nav.ClassicMatch, PanelMark.Replay),

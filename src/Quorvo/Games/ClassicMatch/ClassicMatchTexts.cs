@@ -21,7 +21,7 @@ public static class ClassicMatchTexts
     {
         (string en, string es) kind = Kind(mode);
         string cards = ClassicMatchGame.NumeroCeldas(mode).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return language == "es" ? cards + " cartas · " + kind.es : cards + " cards · " + kind.en;
+        return LanguageComponent.Pick(language, cards + " cards · " + kind.en, cards + " cartas · " + kind.es);
     }
 
     public static readonly TextTable Menu = new TextTable("ClassicMatchLanguage")

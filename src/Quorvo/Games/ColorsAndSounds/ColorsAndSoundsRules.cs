@@ -26,7 +26,4 @@ public static class ColorsAndSoundsRules
         "6. Cada vez, el juego repite las señales anteriores y añade una más.<br>" +
         "7. Sigue mientras repitas bien cada secuencia.<br>" +
         "8. Si fallas una señal o tardas más de 5 segundos en repetir una señal, pierdes la partida.";
-
-    /// <summary>The text in the saved language: Spanish for "es", English otherwise.</summary>
-    public static string For(string? language) => language == "es" ? Spanish : English;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quorvo.Core;
+using Quorvo.Games;
 using Quorvo.Platform;
 using Quorvo.Screens;
 using Quorvo.Screens.Kit;
@@ -11,8 +12,8 @@ namespace Quorvo.Games.ColorsAndSounds;
 /// <summary>The Colors and Sounds screens: the menu of three variants, the tutorial and the three game screens.</summary>
 public static class ColorsAndSoundsScreens
 {
-    private const GameKind Kind = GameKind.ColorsAndSounds;
-    private static readonly ColorF Accent = Theme.ColorsAndSounds;
+    private static readonly GameModule Kind = ColorsAndSoundsModule.Instance;
+    private static readonly ColorF Accent = ColorsAndSoundsModule.Instance.Accent;
 
     /// <summary>Where the device's centre sits on the game screens.</summary>
     private const float DeviceY = -100f;
@@ -88,7 +89,7 @@ public static class ColorsAndSoundsScreens
             Face(device, "MiniLit", buttons, n - 1, lit: true);
         }
         Element hub = Hub(device, HubRadius);
-        Ui.EmblemGlyph(hub, "MiniHubGlyph", Kind, HubRadius * 1.1f, Accent, Theme.Background);
+        Kind.EmblemGlyph(hub, "MiniHubGlyph", HubRadius * 1.1f, Accent, Theme.Background);
         return device;
     }
 

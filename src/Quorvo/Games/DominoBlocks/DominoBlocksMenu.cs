@@ -16,7 +16,7 @@ public static class DominoBlocksMenu
     public static StagedGameDescription Description() => new()
     {
         Name = "DominoBlocks",
-        Game = GameKind.DominoBlocks,
+        Game = DominoBlocksModule.Instance,
         MenuComponent = nameof(DominoBlocksMenu),
         Navigation = () => new DominoBlocksNavigation(),
         Fields = DominoBlocksFields.Instance,
@@ -63,7 +63,7 @@ public static class DominoBlocksMenu
             Array.Empty<(int, int)>(),
             new[] { (1, 26) },
         };
-        TutorialPanels.ThreeSteps(strip, Theme.DominoBlocks, (frame, i) => MiniBoard(frame, "TutorialTiles", 210f, steps[i]));
+        TutorialPanels.ThreeSteps(strip, DominoBlocksModule.Instance.Accent, (frame, i) => MiniBoard(frame, "TutorialTiles", 210f, steps[i]));
         TutorialPanels.Touch(strip, new Vector2(320 - 26, -10 + 16));
     }
 }

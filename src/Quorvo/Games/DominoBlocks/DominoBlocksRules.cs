@@ -17,7 +17,4 @@ public static class DominoBlocksRules
         "2. Memoriza las fichas, sus posiciones y sus orientaciones.<br>" +
         "3. Las fichas desaparecen.<br>" +
         "4. Construye las fichas correctas y toca las posiciones para colocarlas, reconstruyendo lo que se mostró al principio.";
-
-    /// <summary>The text in the saved language: Spanish for "es", English otherwise.</summary>
-    public static string For(string? language) => language == "es" ? Spanish : English;
 }

@@ -29,7 +29,7 @@ public static class DominoBlocksScreens
     private static void Board(ScreenParts p, MemorizeLoop loop, BoardPlace place)
     {
         var board = (DominoBlocksBoard)loop.Board;
-        ColorF accent = Theme.DominoBlocks;
+        ColorF accent = DominoBlocksModule.Instance.Accent;
         var images = new ImageElement[DominoBlocksBoard.numeroCeldas];
         var objects = new Element[DominoBlocksBoard.numeroCeldas];
         var cells = new DominoBlocksCell[DominoBlocksBoard.numeroCeldas];
@@ -82,7 +82,7 @@ public static class DominoBlocksScreens
         {
             holder.Add(new ImageElement(columnName + "Cover", WindowWidth + 20, 130, Theme.PanelHigh) { LocalPosition = new Vector2(0, side * (WindowHeight / 2 + 65)) });
         }
-        holder.Add(new ImageElement(columnName + "WindowRim", WindowWidth + 6, WindowHeight + 6, Theme.DominoBlocks) { Shape = Shape.Outline, Corner = 32f, Thickness = 5f });
+        holder.Add(new ImageElement(columnName + "WindowRim", WindowWidth + 6, WindowHeight + 6, DominoBlocksModule.Instance.Accent) { Shape = Shape.Outline, Corner = 32f, Thickness = 5f });
 
         var selection = p.Screen.Add(new DominoBlocksUserSelection { columnaNumeros = column }, holder);
         p.Screen.Add(new DominoBlocksWindow(column, entries), holder);
@@ -93,14 +93,14 @@ public static class DominoBlocksScreens
 
     private static void ArrowButton(ScreenParts p, Element holder, string handler, Action run, bool up, string key)
     {
-        ColorF color = Theme.Darker(Theme.DominoBlocks, 0.9f);
+        ColorF color = Theme.Darker(DominoBlocksModule.Instance.Accent, 0.9f);
         var b = Ui.Panel(holder, handler, WindowWidth - 40, 110, color, 55f);
         b.LocalPosition = new Vector2(0, up ? ButtonY : -ButtonY);
         p.Screen.Bind(b, handler, run);
         // A diamond with one half covered in the button's colour points up or down.
         var arrow = b.Add(new ImageElement(handler + "Arrow", 70, 84, ColorF.White) { Shape = Shape.Diamond, LocalPosition = new Vector2(-40, up ? -14 : 14) });
         b.Add(new ImageElement(handler + "ArrowCut", 80, 44, color) { LocalPosition = arrow.LocalPosition + new Vector2(0, up ? -22 : 22) });
-        Ui.Label(b, handler + "Key", key, 40f, 80, 60, Theme.Lighter(Theme.DominoBlocks, 0.6f)).LocalPosition = new Vector2(60, 0);
+        Ui.Label(b, handler + "Key", key, 40f, 80, 60, Theme.Lighter(DominoBlocksModule.Instance.Accent, 0.6f)).LocalPosition = new Vector2(60, 0);
     }
 
     /// <summary>The pips of one half, as on a real domino, in a white square of side <paramref name="side"/>.</summary>

@@ -1,7 +1,7 @@
 using Quorvo.Core;
-using Quorvo.Games.GridPatterns;
 using Quorvo.Games.PlayLoop;
 using Quorvo.Platform;
+using Quorvo.Screens.Kit;
 
 namespace Quorvo.Games.DotMatrix;
 
@@ -120,8 +120,8 @@ public sealed class DotMatrixElement : Component
         SoundManager.instance.sonidoPintar.Play();
         while (t < 1f)
         {
-            t += DeltaTime * GridPatternsCell.Rapidez;
-            celda.Color = GridPatternsCell.Mezcla(a, b, t);
+            t += DeltaTime * CellFade.Rapidez;
+            celda.Color = CellFade.Mezcla(a, b, t);
             yield return Wait.Frame;
         }
         Game.dmShowing = false;

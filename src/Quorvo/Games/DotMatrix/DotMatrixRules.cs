@@ -17,7 +17,4 @@ public static class DotMatrixRules
         "2. Memoriza los colores y las posiciones de los puntos.<br>" +
         "3. La matriz inicial desaparece y se muestra una vacía.<br>" +
         "4. Elige colores y toca los puntos para replicar la matriz inicial.";
-
-    /// <summary>The text in the saved language: Spanish for "es", English otherwise.</summary>
-    public static string For(string? language) => language == "es" ? Spanish : English;
 }

@@ -1,6 +1,7 @@
 using Quorvo.Core;
 using Quorvo.Games.PlayLoop;
 using Quorvo.Platform;
+using Quorvo.Screens.Kit;
 
 namespace Quorvo.Games.GridPatterns;
 
@@ -47,7 +48,7 @@ public sealed class GridPatternsBoard : PictureGridBoard
 public sealed class GridPatternsCell : Component
 {
     /// <summary>Fade progress per second: 0.2 s from the touch to black.</summary>
-    public const float Rapidez = 5f;
+    public const float Rapidez = CellFade.Rapidez;
 
     public ImageElement cellToPaint = null!;
 
@@ -74,7 +75,7 @@ public sealed class GridPatternsCell : Component
         while (t < 1f)
         {
             t += DeltaTime * Rapidez;
-            celda.Color = Mezcla(a, b, t);
+            celda.Color = CellFade.Mezcla(a, b, t);
             yield return Wait.Frame;
         }
         Game.gpShowing = false;
@@ -82,15 +83,6 @@ public sealed class GridPatternsCell : Component
         {
             Game.gpUserMistake = true;
         }
-    }
-
-    /// <summary>Byte-wise linear blend from <paramref name="a"/> to <paramref name="b"/>, t limited to 0..1.</summary>
-    public static Color32 Mezcla(Color32 a, Color32 b, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        return new Color32(Canal(a.r, b.r, t), Canal(a.g, b.g, t), Canal(a.b, b.b, t), Canal(a.a, b.a, t));
-
-        static byte Canal(byte x, byte y, float k) => (byte)MathF.Round(x + (y - x) * k);
     }
 }
 

@@ -15,7 +15,7 @@ public static class GridPatternsMenu
     public static StagedGameDescription Description() => new()
     {
         Name = "GridPatterns",
-        Game = GameKind.GridPatterns,
+        Game = GridPatternsModule.Instance,
         MenuComponent = nameof(GridPatternsMenu),
         Navigation = () => new GridPatternsNavigation(),
         Fields = GridPatternsFields.Instance,
@@ -30,7 +30,7 @@ public static class GridPatternsMenu
         TutorialTexts = GridPatternsTexts.Tutorial,
         GameTexts = GridPatternsTexts.Game,
         EndlessTexts = GridPatternsTexts.Endless,
-        SizeGlyph = (tile, size, side) => PlayPanels.MiniBoard(tile, "SizeGlyph", size.Rows, size.Columns, side, Theme.GridPatterns, SampleCells(size.Rows)),
+        SizeGlyph = (tile, size, side) => PlayPanels.MiniBoard(tile, "SizeGlyph", size.Rows, size.Columns, side, GridPatternsModule.Instance.Accent, SampleCells(size.Rows)),
         TutorialIllustration = Round,
         TutorialKeysField = "langKeys",
     };
@@ -48,7 +48,7 @@ public static class GridPatternsMenu
     private static void Round(Element strip)
     {
         int[][] steps = { new[] { 1, 4, 6, 11, 14 }, Array.Empty<int>(), new[] { 1, 6, 11 } };
-        TutorialPanels.ThreeSteps(strip, Theme.GridPatterns, (frame, i) =>
+        TutorialPanels.ThreeSteps(strip, GridPatternsModule.Instance.Accent, (frame, i) =>
             PlayPanels.MiniBoard(frame, "TutorialCells", 4, 4, 200f, ColorF.Black, steps[i], ColorF.White));
         TutorialPanels.Touch(strip, new System.Numerics.Vector2(320 + 75, -10 - 25));
     }

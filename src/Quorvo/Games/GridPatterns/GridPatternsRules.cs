@@ -17,7 +17,4 @@ public static class GridPatternsRules
         "2. Memorízalo.<br>" +
         "3. El patrón desaparece y verás la retícula vacía.<br>" +
         "4. Toca las celdas para replicar el patrón.";
-
-    /// <summary>The text in the saved language: Spanish for "es", English otherwise.</summary>
-    public static string For(string? language) => language == "es" ? Spanish : English;
 }

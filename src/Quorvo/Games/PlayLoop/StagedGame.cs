@@ -1,3 +1,4 @@
+using Quorvo.Games;
 using Quorvo.Platform;
 using Quorvo.Screens;
 using Quorvo.Screens.Kit;
@@ -25,7 +26,7 @@ public sealed class StagedGameDescription
     /// handlers "GridPatternsTutorial(n)", "GridPatterns", "GridPatternsMenu", "GridPatternsBackToMainMenu".</summary>
     public required string Name { get; init; }
 
-    public required GameKind Game { get; init; }
+    public required GameModule Game { get; init; }
 
     /// <summary>Class name of the menu component, under which the menu's parts are owned.</summary>
     public required string MenuComponent { get; init; }

@@ -43,7 +43,7 @@ public static class StagedScreens
     {
         StagedNavigation nav = d.Navigation();
         ScreenParts p = Ui.Begin(s, nav, d.MenuTexts);
-        ColorF accent = Ui.Accent(d.Game);
+        ColorF accent = d.Game.Accent;
         Chrome.Header(p, d.HomeHandler, nav.Home, accent);
         var menu = s.Add(new StagedMenu(d));
 
@@ -171,7 +171,7 @@ public static class StagedScreens
     {
         StagedNavigation nav = d.Navigation();
         ScreenParts p = Ui.Begin(s, nav, d.GameTexts);
-        ColorF accent = Ui.Accent(d.Game);
+        ColorF accent = d.Game.Accent;
         Chrome.Header(p, d.MenuHandler, nav.Menu, accent);
         string owner = loop.GetType().Name;
         s.Add(loop);
@@ -215,7 +215,7 @@ public static class StagedScreens
     {
         StagedNavigation nav = d.Navigation();
         ScreenParts p = Ui.Begin(s, nav, d.EndlessTexts);
-        ColorF accent = Ui.Accent(d.Game);
+        ColorF accent = d.Game.Accent;
         Chrome.Header(p, d.MenuHandler, nav.Menu, accent);
         string owner = loop.GetType().Name;
         s.Add(loop);
@@ -264,7 +264,7 @@ public static class StagedScreens
 
     private static BoardPlace Place(ScreenParts p, StagedGameDescription d, string owner)
     {
-        ColorF accent = Ui.Accent(d.Game);
+        ColorF accent = d.Game.Accent;
         Element area = PlayPanels.BoardBase(p.Content, accent);
         ImageElement? strip = d.HasStrip ? PlayPanels.Strip(p.Content, "BoardStrip", accent) : null;
         return new BoardPlace(area, strip, owner);

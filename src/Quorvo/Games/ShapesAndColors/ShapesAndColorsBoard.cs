@@ -1,8 +1,8 @@
 using System.Numerics;
 using Quorvo.Core;
-using Quorvo.Games.GridPatterns;
 using Quorvo.Games.PlayLoop;
 using Quorvo.Platform;
+using Quorvo.Screens.Kit;
 
 namespace Quorvo.Games.ShapesAndColors;
 
@@ -198,8 +198,8 @@ public sealed class ShapesAndColorsItem : Component
         objeto.BringToFront();
         while (p < 1f)
         {
-            p += DeltaTime * GridPatternsCell.Rapidez;
-            objeto.Color = GridPatternsCell.Mezcla(a, b, p);
+            p += DeltaTime * CellFade.Rapidez;
+            objeto.Color = CellFade.Mezcla(a, b, p);
             yield return Wait.Frame;
         }
         Game.scShowing = false;

@@ -17,7 +17,4 @@ public static class ShapesAndColorsRules
         "2. Memoriza las formas, sus colores y sus posiciones.<br>" +
         "3. Las formas desaparecen.<br>" +
         "4. Elige formas y colores y toca las posiciones para reconstruir lo que se mostró al principio.";
-
-    /// <summary>The text in the saved language: Spanish for "es", English otherwise.</summary>
-    public static string For(string? language) => language == "es" ? Spanish : English;
 }

@@ -1,6 +1,6 @@
 using Quorvo.Core;
-using Quorvo.Games.GridPatterns;
 using Quorvo.Platform;
+using Quorvo.Screens.Kit;
 
 namespace Quorvo.Games.UltimateChallenge;
 
@@ -80,7 +80,7 @@ public sealed class UltimateChallengePaint : Component
         while (t < 1f)
         {
             t += DeltaTime * Rapidez;
-            celda.Color = GridPatternsCell.Mezcla(desde, hasta, t);
+            celda.Color = CellFade.Mezcla(desde, hasta, t);
             yield return Wait.Frame;
         }
     }

@@ -27,7 +27,4 @@ public static class UltimateChallengeRules
         "60 o más píxeles correctos: 1 estrella.<br>" +
         "75 o más píxeles correctos: 2 estrellas.<br>" +
         "90 o más píxeles correctos: 3 estrellas.";
-
-    /// <summary>The text in the saved language: Spanish for "es", English otherwise.</summary>
-    public static string For(string? language) => language == "es" ? Spanish : English;
 }

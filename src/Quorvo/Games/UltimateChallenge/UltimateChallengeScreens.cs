@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Quorvo.Core;
+using Quorvo.Games;
 using Quorvo.Platform;
 using Quorvo.Screens;
 using Quorvo.Screens.Kit;
@@ -10,7 +11,7 @@ namespace Quorvo.Games.UltimateChallenge;
 /// <summary>The three Ultimate Challenge screens: the level pages, the tutorial and the game.</summary>
 public static class UltimateChallengeScreens
 {
-    private const GameKind Kind = GameKind.UltimateChallenge;
+    private static readonly GameModule Kind = UltimateChallengeModule.Instance;
     private const string Owner = nameof(UltimateChallengeGame);
 
     /// <summary>Side of a picture cell on the board, in canvas units: ten fill the board's frame with a margin.</summary>
@@ -35,7 +36,7 @@ public static class UltimateChallengeScreens
     {
         var nav = new UltimateChallengeNavigation();
         ScreenParts p = Ui.Begin(s, nav, UltimateChallengeTexts.Game);
-        ColorF accent = Ui.Accent(Kind);
+        ColorF accent = Kind.Accent;
         Chrome.Header(p, nameof(UltimateChallengeNavigation.UltimateChallengeMenu), nav.UltimateChallengeMenu, accent);
         var game = s.Add(new UltimateChallengeGame(nav.UltimateChallengeNext, nav.UltimateChallengeGame));
         game.objetoEfecto = nav.objetoEfecto;
@@ -210,7 +211,7 @@ public static class UltimateChallengeScreens
     {
         var nav = new UltimateChallengeNavigation();
         ScreenParts p = Ui.Begin(s, nav, UltimateChallengeTexts.Pages);
-        ColorF accent = Ui.Accent(Kind);
+        ColorF accent = Kind.Accent;
         Chrome.Header(p, nameof(UltimateChallengeNavigation.UltimateChallengeBackToMainMenu), nav.UltimateChallengeBackToMainMenu, accent);
         var pages = s.Add(new UltimateChallengePages { navigation = nav });
         const string owner = nameof(UltimateChallengePages);
@@ -266,7 +267,7 @@ public static class UltimateChallengeScreens
     private static Element PageButton(ScreenContext s, Element parent, string name, int direction, float y, string? handler, Action? run)
     {
         bool live = run is not null;
-        var b = parent.Add(new ImageElement(name, 150, 150, live ? Theme.Darker(Ui.Accent(Kind), 0.85f) : Theme.PanelLow)
+        var b = parent.Add(new ImageElement(name, 150, 150, live ? Theme.Darker(Kind.Accent, 0.85f) : Theme.PanelLow)
         {
             Owner = nameof(UltimateChallengePages),
             Shape = Shape.Circle,
@@ -321,7 +322,7 @@ public static class UltimateChallengeScreens
 
     private static void Illustration(Element strip)
     {
-        ColorF accent = Ui.Accent(Kind);
+        ColorF accent = Kind.Accent;
         ColorF red = new Color32(224, 40, 45);
         TutorialPanels.ThreeSteps(strip, accent, (frame, step) =>
         {

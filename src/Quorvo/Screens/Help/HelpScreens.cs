@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quorvo.Core;
+using Quorvo.Games;
 using Quorvo.Platform;
 using Quorvo.Screens.Kit;
 
@@ -68,7 +69,7 @@ public static class HelpScreens
         HelpTexts.Page info = HelpTexts.Pages[page - 1];
         var nav = new HelpNavigation();
         ScreenParts p = Ui.Begin(s, nav, info.Table);
-        ColorF accent = Ui.Accent(info.Game);
+        ColorF accent = info.Game.Accent;
         Chrome.Header(p, nameof(nav.HelpBackToMainMenu), nav.HelpBackToMainMenu, accent);
 
         Ui.Emblem(p.Content, "GameEmblem", info.Game, 150f).LocalPosition = new Vector2(0, EmblemY);
@@ -85,7 +86,7 @@ public static class HelpScreens
         var rules = Ui.Text(p, panel, "langTutorial", RulesFont, RulesWidth, textHeight, Theme.Text, TextAlign.Left);
         rules.LineSpacing = RulesLineSpacing;
 
-        var tabs = new (GameKind, string?)[HelpTexts.Pages.Length];
+        var tabs = new (GameModule, string?)[HelpTexts.Pages.Length];
         for (int i = 0; i < tabs.Length; i++)
         {
             tabs[i] = (HelpTexts.Pages[i].Game, null);

@@ -1,35 +1,22 @@
-using Quorvo.Games.ClassicMatch;
-using Quorvo.Games.ColorsAndSounds;
-using Quorvo.Games.DominoBlocks;
-using Quorvo.Games.DotMatrix;
-using Quorvo.Games.GridPatterns;
-using Quorvo.Games.ShapesAndColors;
-using Quorvo.Games.UltimateChallenge;
-using Quorvo.Screens.Kit;
+using Quorvo.Games;
 
 namespace Quorvo.Screens.Help;
 
-/// <summary>The seven help pages, one per game, in the order of the main menu.</summary>
+/// <summary>A game's help page: its title, the rules its tutorial shows, and a difficulty out of five.</summary>
+public sealed record HelpPage(Words Title, Words Rules, int Difficulty);
+
+/// <summary>The help pages, one per game, in the order of the main menu.</summary>
 public static class HelpTexts
 {
-    public sealed record Page(GameKind Game, TextTable Table, int Difficulty);
+    public sealed record Page(GameModule Game, TextTable Table, int Difficulty);
 
-    private static TextTable Table(int page, string titleEn, string titleEs, string rulesEn, string rulesEs) => new TextTable($"HelpP{page}Language")
+    private static TextTable Table(int page, HelpPage help) => new TextTable($"HelpP{page}Language")
         .Add("langTitle", "QUORVO", "QUORVO")
         .Add("langSection", "HELP", "AYUDA")
         .Add("langDifficulty", "Difficulty", "Dificultad")
-        .Add("langTutorialTitle", titleEn, titleEs)
-        .Add("langTutorial", rulesEn, rulesEs);
+        .Add("langTutorialTitle", help.Title.En, help.Title.Es)
+        .Add("langTutorial", help.Rules.En, help.Rules.Es);
 
     /// <summary>Page n is item n-1. Difficulty is out of five, shown as a row of pips.</summary>
-    public static readonly Page[] Pages =
-    {
-        new(GameKind.UltimateChallenge, Table(1, "Ultimate Challenge Tutorial", "Tutorial Desafío Definitivo", UltimateChallengeRules.English, UltimateChallengeRules.Spanish), 5),
-        new(GameKind.GridPatterns, Table(2, "Grid Patterns Tutorial", "Tutorial Patrones En Retícula", GridPatternsRules.English, GridPatternsRules.Spanish), 2),
-        new(GameKind.DotMatrix, Table(3, "Dot Matrix Tutorial", "Tutorial Matriz De Puntos", DotMatrixRules.English, DotMatrixRules.Spanish), 3),
-        new(GameKind.ShapesAndColors, Table(4, "Shapes And Colors Tutorial", "Tutorial Formas Y Colores", ShapesAndColorsRules.English, ShapesAndColorsRules.Spanish), 4),
-        new(GameKind.ColorsAndSounds, Table(5, "Colors And Sounds Tutorial", "Tutorial Colores Y Sonidos", ColorsAndSoundsRules.English, ColorsAndSoundsRules.Spanish), 2),
-        new(GameKind.ClassicMatch, Table(6, "Classic Match Tutorial", "Tutorial Emparejar Clásico", ClassicMatchRules.English, ClassicMatchRules.Spanish), 1),
-        new(GameKind.DominoBlocks, Table(7, "Domino Blocks Tutorial", "Tutorial Fichas De Dominó", DominoBlocksRules.English, DominoBlocksRules.Spanish), 4),
-    };
+    public static readonly Page[] Pages = [.. GameModules.All.Select((m, i) => new Page(m, Table(i + 1, m.Help), m.Help.Difficulty))];
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvo.Games;
 using Quorvo.Platform;
 
 namespace Quorvo.Screens.Kit;
@@ -14,7 +15,7 @@ public static class PageTabs
 
     /// <param name="pages">Per page: its game and, when two pages share a game, a small page numeral.</param>
     /// <param name="handlerName">The binding of page n (1-based), e.g. "StatsMenu(3)".</param>
-    public static Element Build(ScreenContext s, Element parent, int current, IReadOnlyList<(GameKind game, string? numeral)> pages,
+    public static Element Build(ScreenContext s, Element parent, int current, IReadOnlyList<(GameModule game, string? numeral)> pages,
         Func<int, string> handlerName, Action<int> go, float y)
     {
         var row = parent.Add(new Element("PageTabs", Canvas.Width, TabSize) { LocalPosition = new Vector2(0, y) });

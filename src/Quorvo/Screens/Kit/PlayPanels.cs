@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvo.Games;
 using Quorvo.Platform;
 
 namespace Quorvo.Screens.Kit;
@@ -165,11 +166,11 @@ public static class PlayPanels
     // ---- status row -------------------------------------------------------------------------------
 
     /// <summary>A pill with the game's mark and the board size, e.g. 5x5.</summary>
-    public static TextLabel SizeChip(Element parent, string name, GameKind game, float x, float y)
+    public static TextLabel SizeChip(Element parent, string name, GameModule game, float x, float y)
     {
         var chip = Ui.Panel(parent, name, 230, 92, Theme.Panel, 46f);
         chip.LocalPosition = new Vector2(x, y);
-        GameMark(chip, name + "Mark", game, Ui.Accent(game), 44f).LocalPosition = new Vector2(-62, 0);
+        GameMark(chip, name + "Mark", game, game.Accent, 44f).LocalPosition = new Vector2(-62, 0);
         var label = Ui.Label(chip, name + "Text", "", 46f, 130, 70, Theme.Text);
         label.LocalPosition = new Vector2(34, 0);
         return label;
@@ -221,7 +222,7 @@ public static class PlayPanels
     /// The get-ready card over the board: the game's emblem that fills from the bottom and the
     /// title; the game adds its own lines under them. It takes the touches over the board while shown.
     /// </summary>
-    public static ReadyCard Ready(ScreenParts p, GameKind game, string owner, string titleName = "readyTitle", string titleField = "langGetReady")
+    public static ReadyCard Ready(ScreenParts p, GameModule game, string owner, string titleName = "readyTitle", string titleField = "langGetReady")
     {
         var panel = p.Content.Add(new Element("readyPanel", BoardFrame, BoardFrame)
         {
@@ -252,24 +253,7 @@ public static class PlayPanels
         });
         // Cut-outs in the card's colour turn the filling tile into the game's emblem.
         var cutOut = card.Add(new Element("readyLogoGlyph", logoSize, logoSize) { LocalPosition = logoAt });
-        if (game == GameKind.GridPatterns)
-        {
-            const float hole = 46f;
-            const float gap = 14f;
-            for (int i = 0; i < 9; i++)
-            {
-                cutOut.Add(new ImageElement("readyLogoCell", hole, hole, Theme.Panel)
-                {
-                    Shape = Shape.RoundedRect,
-                    Corner = 10f,
-                    LocalPosition = new Vector2((i % 3 - 1) * (hole + gap), (1 - i / 3) * (hole + gap)),
-                });
-            }
-        }
-        else
-        {
-            Ui.EmblemGlyph(cutOut, "readyLogoGlyph", game, logoSize * 1.15f, Theme.Panel, ColorF.White);
-        }
+        game.ReadyGlyph(cutOut, logoSize);
 
         var title = Named(Ui.Text(p, card, titleField, Theme.SectionSize, 700, 90, ColorF.White.WithAlpha(0f)), titleName, owner);
         title.LocalPosition = new Vector2(0, -40);
@@ -283,10 +267,10 @@ public static class PlayPanels
     /// next-stage button) and failed (try again). Both show the stage and the stars, and the size
     /// over each when the board has a size label.
     /// </summary>
-    public static StageCards StageEnd(ScreenParts p, GameKind game, string owner, bool sizeLabels,
+    public static StageCards StageEnd(ScreenParts p, GameModule game, string owner, bool sizeLabels,
         PanelAction next, PanelAction retry, PanelAction completedMenu, PanelAction completedHome, PanelAction failedMenu, PanelAction failedHome)
     {
-        ColorF accent = Ui.Accent(game);
+        ColorF accent = game.Accent;
         Element end = EndBackdrop(p, owner);
 
         // Completed.
@@ -328,7 +312,7 @@ public static class PlayPanels
         title.LocalPosition = new Vector2(0, 130);
     }
 
-    private static StageTiles Tiles(Element card, string owner, string suffix, GameKind game, bool sizeLabels)
+    private static StageTiles Tiles(Element card, string owner, string suffix, GameModule game, bool sizeLabels)
     {
         const float w = 370f;
         const float h = 230f;
@@ -342,7 +326,7 @@ public static class PlayPanels
         TextLabel? size1 = sizeLabels
             ? left.Add(new TextLabel("size" + suffix + "1", w - 40, 50, 38f) { Owner = owner, Color = Theme.Pink, LocalPosition = new Vector2(0, 62) })
             : null;
-        GameMark(left, "StageTileMark", game, Ui.Accent(game), 54f).LocalPosition = new Vector2(-112, figureY);
+        GameMark(left, "StageTileMark", game, game.Accent, 54f).LocalPosition = new Vector2(-112, figureY);
         var stage = left.Add(new TextLabel("stage" + suffix, w - 130, 90, 64f) { Owner = owner, LocalPosition = new Vector2(38, figureY) });
 
         TextLabel? size2 = sizeLabels
@@ -359,13 +343,13 @@ public static class PlayPanels
     /// A result card over a dimmed screen: the value of the game just ended and what it earned. A
     /// game with two outcomes passes the first card's backdrop to the second, so both share it.
     /// </summary>
-    public static ResultCard Result(ScreenParts p, GameKind game, string owner, ResultCardPlan plan, Element? backdrop = null)
+    public static ResultCard Result(ScreenParts p, GameModule game, string owner, ResultCardPlan plan, Element? backdrop = null)
     {
         if (plan.BannerField is not null && plan.Stars > 0)
         {
             throw new ArgumentException("a result card has the record banner or a row of stars in its middle, not both", nameof(plan));
         }
-        ColorF accent = Ui.Accent(game);
+        ColorF accent = game.Accent;
         Element end = backdrop ?? EndBackdrop(p, owner);
         var card = Card(end, plan.CardName, "");
         bool titled = plan.TitleField is not null;
@@ -587,16 +571,7 @@ public static class PlayPanels
     }
 
     /// <summary>The game's mark in one colour on a chip or tile: the emblem's glyph without its tile.</summary>
-    public static Element GameMark(Element parent, string name, GameKind game, ColorF color, float size)
-    {
-        if (game == GameKind.GridPatterns)
-        {
-            return GridMark(parent, name, color, size);
-        }
-        var holder = parent.Add(new Element(name, size, size));
-        Ui.EmblemGlyph(holder, name, game, size * 1.3f, color, Theme.Panel);
-        return holder;
-    }
+    public static Element GameMark(Element parent, string name, GameModule game, ColorF color, float size) => game.Mark(parent, name, color, size);
 
     /// <summary>A small 3 × 3 grid of squares, some filled: the mark of a board.</summary>
     public static Element GridMark(Element parent, string name, ColorF color, float size)

@@ -26,15 +26,6 @@ public static class Theme
     public static readonly ColorF Success = new Color32(112, 208, 126);
     public static readonly ColorF Danger = new Color32(236, 92, 104);
 
-    // One accent per game, used on its main-menu button, its menu and its panels.
-    public static readonly ColorF UltimateChallenge = new Color32(255, 190, 80);
-    public static readonly ColorF GridPatterns = new Color32(64, 201, 186);
-    public static readonly ColorF DotMatrix = new Color32(239, 98, 98);
-    public static readonly ColorF ShapesAndColors = new Color32(255, 148, 72);
-    public static readonly ColorF ColorsAndSounds = new Color32(112, 208, 126);
-    public static readonly ColorF ClassicMatch = new Color32(168, 130, 246);
-    public static readonly ColorF DominoBlocks = new Color32(88, 166, 247);
-
     // Type scale.
     public const float TitleSize = 112f;
     public const float SectionSize = 68f;

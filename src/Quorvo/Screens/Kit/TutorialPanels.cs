@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvo.Games;
 using Quorvo.Platform;
 
 namespace Quorvo.Screens.Kit;
@@ -11,7 +12,7 @@ namespace Quorvo.Screens.Kit;
 /// <param name="Back">the header's back button.</param>
 /// <param name="Start">the start button.</param>
 /// <param name="DifficultyValue">the choice as the player reads it ("5x5", "4x4 – 7x7", a mode).</param>
-public sealed record TutorialPlan(GameKind Game, PanelAction Back, PanelAction Start, string DifficultyValue)
+public sealed record TutorialPlan(GameModule Game, PanelAction Back, PanelAction Start, string DifficultyValue)
 {
     /// <summary>Draws the round of play into the strip (960 × 360, centred on its holder).</summary>
     public Action<Element>? Illustration { get; init; }
@@ -41,7 +42,7 @@ public static class TutorialPanels
     /// <summary>Fills a tutorial screen begun with <see cref="Ui.Begin"/>: header, strip, difficulty, rules, start.</summary>
     public static void Build(ScreenParts p, TutorialPlan plan)
     {
-        ColorF accent = Ui.Accent(plan.Game);
+        ColorF accent = plan.Game.Accent;
         Chrome.Header(p, plan.Back.Handler, plan.Back.Run, accent);
 
         var strip = Ui.Panel(p.Content, "TutorialStrip", StripWidth, StripHeight, Theme.Panel, 44f);

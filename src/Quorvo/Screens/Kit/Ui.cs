@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quorvo.Games;
 using Quorvo.Platform;
 
 namespace Quorvo.Screens.Kit;
@@ -146,86 +147,11 @@ public static class Ui
     }
 
     /// <summary>A game's emblem: an accent tile with a simple white glyph that tells the game apart.</summary>
-    public static ImageElement Emblem(Element parent, string name, GameKind game, float size)
+    public static ImageElement Emblem(Element parent, string name, GameModule game, float size)
     {
-        ColorF accent = Accent(game);
+        ColorF accent = game.Accent;
         var tile = parent.Add(new ImageElement(name, size, size, accent) { Shape = Shape.RoundedRect, Corner = size * 0.26f });
-        EmblemGlyph(tile, name, game, size, new Color32(255, 255, 255, 240), accent);
+        game.EmblemGlyph(tile, name, size, new Color32(255, 255, 255, 240), accent);
         return tile;
     }
-
-    /// <summary>
-    /// The glyph of a game's emblem alone, sized for a tile of <paramref name="size"/>: drawn in
-    /// <paramref name="ink"/>, with its small details in <paramref name="detail"/> (the tile's colour).
-    /// </summary>
-    public static void EmblemGlyph(Element tile, string name, GameKind game, float size, ColorF ink, ColorF detail)
-    {
-        float u = size / 10f;
-        switch (game)
-        {
-            case GameKind.UltimateChallenge:
-                tile.Add(new ImageElement(name + "Glyph", 6.4f * u, 6.4f * u, ink) { Shape = Shape.Star });
-                break;
-            case GameKind.GridPatterns:
-                for (int r = 0; r < 3; r++)
-                {
-                    for (int c = 0; c < 3; c++)
-                    {
-                        bool filled = (r * 3 + c) % 2 == 0;
-                        tile.Add(new ImageElement(name + "Cell", 1.6f * u, 1.6f * u, filled ? ink : ink.WithAlpha(0.35f))
-                        { Shape = Shape.RoundedRect, Corner = 0.3f * u, LocalPosition = new Vector2((c - 1) * 2.1f * u, (1 - r) * 2.1f * u) });
-                    }
-                }
-                break;
-            case GameKind.DotMatrix:
-                for (int i = 0; i < 3; i++)
-                {
-                    tile.Add(new ImageElement(name + "Dot", 1.9f * u, 1.9f * u, ink) { Shape = Shape.Circle, LocalPosition = new Vector2((i - 1) * 2.5f * u, (i == 1 ? 1.2f : -0.8f) * u) });
-                }
-                break;
-            case GameKind.ShapesAndColors:
-                tile.Add(new ImageElement(name + "Tri", 3.4f * u, 3.4f * u, ink) { Shape = Shape.Triangle, LocalPosition = new Vector2(-1.5f * u, 1.2f * u) });
-                tile.Add(new ImageElement(name + "Circle", 3f * u, 3f * u, ink.WithAlpha(0.8f)) { Shape = Shape.Circle, LocalPosition = new Vector2(1.6f * u, -1.3f * u) });
-                break;
-            case GameKind.ColorsAndSounds:
-                tile.Add(new ImageElement(name + "Ring", 6f * u, 6f * u, ink) { Shape = Shape.Ring, Thickness = 1.1f * u });
-                tile.Add(new ImageElement(name + "Core", 2.2f * u, 2.2f * u, ink) { Shape = Shape.Circle });
-                break;
-            case GameKind.ClassicMatch:
-                tile.Add(new ImageElement(name + "Card1", 3.2f * u, 4.4f * u, ink.WithAlpha(0.55f)) { Shape = Shape.RoundedRect, Corner = 0.5f * u, LocalPosition = new Vector2(-1.1f * u, 0.4f * u) });
-                tile.Add(new ImageElement(name + "Card2", 3.2f * u, 4.4f * u, ink) { Shape = Shape.RoundedRect, Corner = 0.5f * u, LocalPosition = new Vector2(1.1f * u, -0.4f * u) });
-                tile.Add(new ImageElement(name + "Heart", 1.8f * u, 1.8f * u, detail) { Shape = Shape.Heart, LocalPosition = new Vector2(1.1f * u, -0.4f * u) });
-                break;
-            case GameKind.DominoBlocks:
-                tile.Add(new ImageElement(name + "Tile", 3.6f * u, 6.6f * u, ink) { Shape = Shape.RoundedRect, Corner = 0.6f * u });
-                tile.Add(new ImageElement(name + "Bar", 2.6f * u, 0.3f * u, detail) { LocalPosition = Vector2.Zero });
-                tile.Add(new ImageElement(name + "Pip1", 0.9f * u, 0.9f * u, detail) { Shape = Shape.Circle, LocalPosition = new Vector2(0, 1.7f * u) });
-                tile.Add(new ImageElement(name + "Pip2", 0.9f * u, 0.9f * u, detail) { Shape = Shape.Circle, LocalPosition = new Vector2(-0.8f * u, -1.0f * u) });
-                tile.Add(new ImageElement(name + "Pip3", 0.9f * u, 0.9f * u, detail) { Shape = Shape.Circle, LocalPosition = new Vector2(0.8f * u, -2.3f * u) });
-                break;
-        }
-    }
-
-    public static ColorF Accent(GameKind game) => game switch
-    {
-        GameKind.UltimateChallenge => Theme.UltimateChallenge,
-        GameKind.GridPatterns => Theme.GridPatterns,
-        GameKind.DotMatrix => Theme.DotMatrix,
-        GameKind.ShapesAndColors => Theme.ShapesAndColors,
-        GameKind.ColorsAndSounds => Theme.ColorsAndSounds,
-        GameKind.ClassicMatch => Theme.ClassicMatch,
-        GameKind.DominoBlocks => Theme.DominoBlocks,
-        _ => Theme.Rose,
-    };
-}
-
-public enum GameKind
-{
-    UltimateChallenge,
-    GridPatterns,
-    DotMatrix,
-    ShapesAndColors,
-    ColorsAndSounds,
-    ClassicMatch,
-    DominoBlocks,
 }

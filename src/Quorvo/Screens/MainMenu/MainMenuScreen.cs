@@ -1,5 +1,5 @@
 using System.Numerics;
-using Quorvo.Core;
+using Quorvo.Games;
 using Quorvo.Platform;
 using Quorvo.Screens.Kit;
 
@@ -71,17 +71,6 @@ public static class MainMenuScreen
     private const float GameButtonStep = 172f;
     private const float FirstGameY = 600f;
 
-    private static readonly (GameKind game, string code, string handler)[] Games =
-    {
-        (GameKind.UltimateChallenge, "UC", nameof(MainMenuNavigation.ShowUltimateChallengeMenu)),
-        (GameKind.GridPatterns, "GP", nameof(MainMenuNavigation.ShowGridPatterns)),
-        (GameKind.DotMatrix, "DT", nameof(MainMenuNavigation.ShowDotMatrix)),
-        (GameKind.ShapesAndColors, "SC", nameof(MainMenuNavigation.ShowShapesAndColors)),
-        (GameKind.ColorsAndSounds, "CS", nameof(MainMenuNavigation.ShowColorsAndSounds)),
-        (GameKind.ClassicMatch, "CM", nameof(MainMenuNavigation.ShowClassicMatch)),
-        (GameKind.DominoBlocks, "DB", nameof(MainMenuNavigation.ShowDominoBlocks)),
-    };
-
     public static void Build(ScreenContext s)
     {
         ScreenCatalog.AddLongLivedComponents(s);
@@ -96,14 +85,9 @@ public static class MainMenuScreen
         var tagline = Ui.Text(p, c, "langTagline", Theme.CaptionSize, 900, 50, Theme.Pink);
         tagline.LocalPosition = new Vector2(0, 722);
 
-        Action[] handlers =
+        for (int i = 0; i < GameModules.All.Count; i++)
         {
-            nav.ShowUltimateChallengeMenu, nav.ShowGridPatterns, nav.ShowDotMatrix, nav.ShowShapesAndColors,
-            nav.ShowColorsAndSounds, nav.ShowClassicMatch, nav.ShowDominoBlocks,
-        };
-        for (int i = 0; i < Games.Length; i++)
-        {
-            GameButton(p, c, i, handlers[i], FirstGameY - i * GameButtonStep);
+            GameButton(p, c, i, nav, FirstGameY - i * GameButtonStep);
         }
 
         (string field, string handler, Action action)[] menu =
@@ -127,11 +111,12 @@ public static class MainMenuScreen
         }
     }
 
-    private static void GameButton(ScreenParts p, Element parent, int index, Action show, float y)
+    private static void GameButton(ScreenParts p, Element parent, int index, MainMenuNavigation nav, float y)
     {
-        var (game, code, handler) = Games[index];
-        ColorF accent = Ui.Accent(game);
-        var (button, caption) = Ui.Button(p.Screen, parent, "Game" + code, handler, show, GameButtonWidth, GameButtonHeight, Theme.Panel);
+        GameModule game = GameModules.All[index];
+        string code = game.Code;
+        ColorF accent = game.Accent;
+        var (button, caption) = Ui.Button(p.Screen, parent, "Game" + code, game.ShowHandler, () => game.Show(nav), GameButtonWidth, GameButtonHeight, Theme.Panel);
         button.Remove(caption); // a game button carries its own title and info lines instead
         button.LocalPosition = new Vector2(0, y);
         if (index == 0)

@@ -1,29 +1,28 @@
+using Quorvo.Games;
+
 namespace Quorvo.Screens.MainMenu;
 
 public static class MainMenuTexts
 {
-    public static readonly TextTable Table = new TextTable("MainMenuLanguage")
-        .Add("langTitle", "QUORVO", "QUORVO")
-        .Add("langUCTitle", "ULTIMATE CHALLENGE", "DESAFÍO DEFINITIVO")
-        .Add("langUCInfo", "Memorize colored figures", "Memoriza figuras de colores")
-        .Add("langGPTitle", "GRID PATTERNS", "PATRONES EN RETÍCULA")
-        .Add("langGPInfo", "Replicate patterns on a grid", "Replica los patrones de la retícula")
-        .Add("langDTTitle", "DOT MATRIX", "MATRIZ DE PUNTOS")
-        .Add("langDTInfo", "Can your memory handle this?", "¿Puede tu memoria con esto?")
-        .Add("langSCTitle", "SHAPES AND COLORS", "FORMAS Y COLORES")
-        .Add("langSCInfo", "Does it seem difficult? It is", "¿Parece difícil? Lo es")
-        .Add("langCSTitle", "COLORS AND SOUNDS", "COLORES Y SONIDOS")
-        .Add("langCSInfo", "It should sound familiar", "Seguro que esto te suena")
-        .Add("langCMTitle", "CLASSIC MATCH", "EMPAREJAR CLÁSICO")
-        .Add("langCMInfo", "Match the pictures", "Empareja las imágenes")
-        .Add("langDBTitle", "DOMINO BLOCKS", "FICHAS DE DOMINÓ")
-        .Add("langDBInfo", "Memorize blocks and positions", "Recuerda fichas y posiciones")
+    public static readonly TextTable Table = Build();
+
+    private static TextTable Build()
+    {
+        var table = new TextTable("MainMenuLanguage").Add("langTitle", "QUORVO", "QUORVO");
+        // Each game's button: its title and the line under it.
+        foreach (GameModule game in GameModules.All)
+        {
+            table.Add("lang" + game.Code + "Title", game.Title.En, game.Title.Es)
+                .Add("lang" + game.Code + "Info", game.Info.En, game.Info.Es);
+        }
         // Captions of the menu buttons under the games.
-        .Add("langOptions", "OPTIONS", "OPCIONES")
-        .Add("langHelp", "HELP", "AYUDA")
-        .Add("langStats", "STATS", "ESTADÍSTICAS")
-        .Add("langRate", "RATE", "VALORAR")
-        .Add("langGames", "MORE GAMES", "MÁS JUEGOS")
-        .Add("langWeb", "WEB SITE", "SITIO WEB")
-        .Add("langTagline", "Train your memory", "Entrena tu memoria");
+        return table
+            .Add("langOptions", "OPTIONS", "OPCIONES")
+            .Add("langHelp", "HELP", "AYUDA")
+            .Add("langStats", "STATS", "ESTADÍSTICAS")
+            .Add("langRate", "RATE", "VALORAR")
+            .Add("langGames", "MORE GAMES", "MÁS JUEGOS")
+            .Add("langWeb", "WEB SITE", "SITIO WEB")
+            .Add("langTagline", "Train your memory", "Entrena tu memoria");
+    }
 }

@@ -112,10 +112,10 @@ public sealed class OptionsDeleteData : Component
             {
                 continue;
             }
-            if (f.Name == nameof(SaveData.ucLevelPercent) && record.ucLevelPercent.Length >= fresh.ucLevelPercent.Length)
+            if (f.GetValue(record) is Array kept && f.GetValue(fresh) is Array initial && kept.Length >= initial.Length)
             {
-                // The list keeps its length; its items go back to 0.
-                Array.Clear(record.ucLevelPercent);
+                // A list keeps its length; its items go back to 0.
+                Array.Clear(kept);
                 continue;
             }
             f.SetValue(record, f.GetValue(fresh));

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Quorvo.Core;
 using Quorvo.Platform;
-using Quorvo.Scenarios;
 
-namespace Quorvo;
+namespace Quorvo.Scenarios;
 
 /// <summary>
 /// Runs the real app without a window: a manual clock stepped by fixed frames, recorded cues, a

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quorvo.Platform;
 using Quorvo.Screens.Kit;
 
-namespace Quorvo.Screens.Stats;
+namespace Quorvo.Games.UltimateChallenge;
 
 /// <summary>One Ultimate Challenge level line on its tile; the tile and text take the colour of the level's stars.</summary>
 public sealed class LevelTile

@@ -1,0 +1,169 @@
+using Quorvo.Platform;
+using Quorvo.Scenarios;
+
+namespace Quorvo.Games.PlayLoop;
+
+/// <summary>One memorize-and-replicate game as the screenshot tour plays it.</summary>
+/// <param name="Description">the game's screens, sizes and fields.</param>
+/// <param name="Choose">stores a menu choice (a size, or the endless value) as the menu's button does.</param>
+/// <param name="Cell">the name of cell slot n.</param>
+/// <param name="Slots">cell slots of the board.</param>
+/// <param name="Pick">taps the palette so that a touch places value v; null for a game without one.</param>
+public sealed record StagedTourGame(StagedGameDescription Description, Action<int> Choose, Func<int, string> Cell, int Slots, Action<TourContext, int>? Pick)
+{
+    /// <summary>The value of an empty cell in the game's arrays.</summary>
+    public int Empty { get; init; }
+
+    /// <summary>Long enough for the game's touch effect, and the next check, to have run.</summary>
+    public float TouchSeconds { get; init; } = TourContext.TouchSeconds;
+
+    /// <summary>The keys a player with a palette presses: the second colour picked, the ring moved over a cell.</summary>
+    public Action<TourContext> PaletteKeys { get; init; } = t =>
+    {
+        t.Key(Key.Digit2);
+        t.Key(Key.Right);
+        t.Key(Key.Down);
+    };
+}
+
+/// <summary>
+/// The moments of a memorize-and-replicate game a screen visit cannot reach: a board of every size
+/// while its pattern is on show and while it is being rebuilt, and the panels that end an attempt
+/// or an endless game. Played by taps, as a player does; the pattern arrays are read only to know
+/// where to tap.
+/// </summary>
+public static class StagedTour
+{
+    public static void Run(TourContext t, StagedTourGame game)
+    {
+        StagedGameDescription d = game.Description;
+        PlayFields fields = d.Fields;
+
+        foreach (StagedSize size in d.Sizes)
+        {
+            Start(t, game, size.Value);
+            t.Seconds(TourContext.ReadySeconds);
+            TourContext.Require(fields.Showing, $"the {size.Label} pattern is on show");
+            t.Capture($"{d.Name}Game-{size.Label}-memorize");
+
+            // Half the pattern rebuilt, the palette (if any) under the board.
+            WaitForTouches(t, fields);
+            int[] filled = Filled(t, game);
+            foreach (int cell in filled.Take(filled.Length / 2))
+            {
+                Place(t, game, cell);
+            }
+            t.Capture($"{d.Name}Game-{size.Label}-rebuild");
+
+            // A game with a palette plays by keys too.
+            if (game.Pick is not null && size == d.Sizes[^1])
+            {
+                game.PaletteKeys(t);
+                t.Capture($"{d.Name}Game-keys");
+            }
+        }
+
+        // Failed: the largest board above is still up; touch a cell outside its pattern.
+        TapEmptyCell(t, game);
+        t.Seconds(game.TouchSeconds);
+        t.Capture($"{d.Name}Game-failed");
+
+        // Completed: a whole stage of the smallest board.
+        Start(t, game, d.Sizes[0].Value);
+        for (int level = 0; level < fields.StageLevels; level++)
+        {
+            t.Seconds(TourContext.ReadySeconds);
+            SolveLevel(t, game);
+        }
+        t.Seconds(0.6f);
+        t.Capture($"{d.Name}Game-completed");
+
+        // Endless: one level solved, then a wrong touch beats a best of 0.
+        game.Choose(d.EndlessValue);
+        t.Load(d.Name + "Endless");
+        t.Seconds(TourContext.ReadySeconds);
+        SolveLevel(t, game);
+        t.Seconds(TourContext.ReadySeconds);
+        WaitForTouches(t, fields);
+        TapEmptyCell(t, game);
+        t.Seconds(0.9f);
+        t.Capture($"{d.Name}Endless-record");
+
+        // And an endless game that ends at 0, below the record just set.
+        t.Load(d.Name + "Endless");
+        t.Seconds(TourContext.ReadySeconds);
+        WaitForTouches(t, fields);
+        TapEmptyCell(t, game);
+        t.Seconds(0.6f);
+        t.Capture($"{d.Name}Endless-end");
+
+        game.Choose(d.Sizes[0].Value);
+    }
+
+    /// <summary>Stores the size as its menu button does and loads the staged screen.</summary>
+    public static void Start(TourContext t, StagedTourGame game, int size)
+    {
+        game.Choose(size);
+        t.Load(game.Description.Name + "Game");
+    }
+
+    public static void WaitForTouches(TourContext t, PlayFields fields)
+    {
+        for (int i = 0; i < 900 && fields.Showing; i++)
+        {
+            t.Step();
+        }
+        TourContext.Require(!fields.Showing, "the board takes touches");
+    }
+
+    /// <summary>The shown cells that hold something in the pattern.</summary>
+    private static int[] Filled(TourContext t, StagedTourGame game)
+    {
+        int[] pattern = game.Description.Fields.PatternGrid;
+        return [.. Enumerable.Range(0, ShownCells(t, game)).Where(i => pattern[i] != game.Empty)];
+    }
+
+    /// <summary>Picks the cell's value on the palette, then touches the cell.</summary>
+    private static void Place(TourContext t, StagedTourGame game, int cell)
+    {
+        game.Pick?.Invoke(t, game.Description.Fields.PatternGrid[cell]);
+        t.Tap(game.Cell(cell));
+        t.Seconds(game.TouchSeconds);
+    }
+
+    /// <summary>Rebuilds the pattern on show, cell after cell.</summary>
+    private static void SolveLevel(TourContext t, StagedTourGame game)
+    {
+        WaitForTouches(t, game.Description.Fields);
+        foreach (int cell in Filled(t, game))
+        {
+            Place(t, game, cell);
+        }
+        t.Seconds(game.TouchSeconds);
+    }
+
+    private static void TapEmptyCell(TourContext t, StagedTourGame game)
+    {
+        int cells = ShownCells(t, game);
+        for (int i = 0; i < cells; i++)
+        {
+            if (game.Description.Fields.PatternGrid[i] == game.Empty)
+            {
+                t.Tap(game.Cell(i));
+                return;
+            }
+        }
+        throw new InvalidOperationException("play tour: the pattern fills the whole board");
+    }
+
+    /// <summary>Cell slots are shown from the first, one per cell of the board in play.</summary>
+    private static int ShownCells(TourContext t, StagedTourGame game)
+    {
+        int n = 0;
+        while (n < game.Slots && t.Find(game.Cell(n)) is { IsShown: true })
+        {
+            n++;
+        }
+        return n;
+    }
+}
