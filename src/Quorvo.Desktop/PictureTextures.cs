@@ -1,3 +1,4 @@
+using System.Buffers;
 using Quorvo.Platform;
 using Raylib_cs;
 
@@ -117,7 +118,7 @@ public sealed unsafe class PictureTextures : IDisposable
             return default;
         }
         int stripRows = Math.Max(1, StripPixels / picture.Width / step) * step;
-        byte[]? reduced = level == 0 ? null : new byte[stripRows / step * width * 4];
+        byte[]? reduced = level == 0 ? null : ArrayPool<byte>.Shared.Rent(stripRows / step * width * 4);
         try
         {
             picture.UseRows(stripRows, (first, count, rgba) =>
@@ -143,6 +144,13 @@ public sealed unsafe class PictureTextures : IDisposable
             _log.Log($"Picture '{picture.Name}': {ex.Message}");
             Raylib.UnloadTexture(tex);
             return default;
+        }
+        finally
+        {
+            if (reduced != null)
+            {
+                ArrayPool<byte>.Shared.Return(reduced);
+            }
         }
         Raylib.SetTextureFilter(tex, picture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
 
@@ -31,7 +32,8 @@ internal static class PngRows
         // Grey or RGB files may name one colour as clear (8-bit samples, stored in 16 bits).
         int keyGrey = -1;
         (int r, int g, int b) keyRgb = (-1, -1, -1);
-        using var data = new MemoryStream();
+        // Where the compressed stream's parts lie in the file: inflated from there, never copied.
+        var parts = new List<(int At, int Length)>();
         int at = Signature.Length;
         while (true)
         {
@@ -68,8 +70,7 @@ internal static class PngRows
             }
             else if (type.SequenceEqual("IDAT"u8))
             {
-                // Only the compressed stream is gathered, which is the size of the file.
-                data.Write(body);
+                parts.Add((at + 8, length));
             }
             else if (type.SequenceEqual("IEND"u8))
             {
@@ -81,13 +82,14 @@ internal static class PngRows
         {
             throw new InvalidDataException("a palette picture without its palette");
         }
-        data.Position = 0;
-        using var inflate = new ZLibStream(data, CompressionMode.Decompress);
+        using var inflate = new ZLibStream(new PartsStream(png, parts), CompressionMode.Decompress);
         int stride = width * channels;
-        var previous = new byte[stride];
-        var row = new byte[stride];
         int rows = Math.Clamp(stripRows, 1, height);
-        var strip = new byte[rows * width * 4];
+        // Pooled: a screen's pictures are uploaded one after another, each needing the same few buffers.
+        byte[] previous = ArrayPool<byte>.Shared.Rent(stride);
+        byte[] row = ArrayPool<byte>.Shared.Rent(stride);
+        byte[] strip = ArrayPool<byte>.Shared.Rent(rows * width * 4);
+        Array.Clear(previous, 0, stride);
         int first = 0;
         int inStrip = 0;
         try
@@ -95,13 +97,14 @@ internal static class PngRows
             for (int y = 0; y < height; y++)
             {
                 int filter = inflate.ReadByte();
-                inflate.ReadExactly(row);
-                Unfilter(filter, row, previous, channels);
+                Span<byte> line = row.AsSpan(0, stride);
+                inflate.ReadExactly(line);
+                Unfilter(filter, line, previous.AsSpan(0, stride), channels);
                 Span<byte> rgba = strip.AsSpan(inStrip * width * 4, width * 4);
-                ToRgba(row, rgba, colourType, palette);
+                ToRgba(line, rgba, colourType, palette);
                 if (keyGrey >= 0 || keyRgb.r >= 0)
                 {
-                    ClearKey(row, rgba, colourType, keyGrey, keyRgb);
+                    ClearKey(line, rgba, colourType, keyGrey, keyRgb);
                 }
                 (previous, row) = (row, previous);
                 if (++inStrip == rows || y == height - 1)
@@ -120,6 +123,63 @@ internal static class PngRows
         {
             throw new InvalidDataException("the picture's pixel data is damaged or cut short", ex);
         }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(previous);
+            ArrayPool<byte>.Shared.Return(row);
+            ArrayPool<byte>.Shared.Return(strip);
+        }
+    }
+
+    /// <summary>The bodies of a file's data chunks read one after another, as one stream.</summary>
+    private sealed class PartsStream(byte[] file, List<(int At, int Length)> parts) : Stream
+    {
+        private int _part;
+        private int _offset;
+
+        public override bool CanRead => true;
+
+        public override bool CanSeek => false;
+
+        public override bool CanWrite => false;
+
+        public override long Length => throw new NotSupportedException();
+
+        public override long Position
+        {
+            get => throw new NotSupportedException();
+            set => throw new NotSupportedException();
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override int Read(Span<byte> buffer)
+        {
+            while (_part < parts.Count && _offset == parts[_part].Length)
+            {
+                _part++;
+                _offset = 0;
+            }
+            if (_part == parts.Count || buffer.IsEmpty)
+            {
+                return 0;
+            }
+            (int at, int length) = parts[_part];
+            int n = Math.Min(buffer.Length, length - _offset);
+            file.AsSpan(at + _offset, n).CopyTo(buffer);
+            _offset += n;
+            return n;
+        }
+
+        public override void Flush()
+        {
+        }
+
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+
+        public override void SetLength(long value) => throw new NotSupportedException();
+
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
     private static void ClearKey(ReadOnlySpan<byte> row, Span<byte> rgba, int colourType, int grey, (int r, int g, int b) rgb)
