@@ -412,6 +412,33 @@ public sealed class Engine
         return first < 1 ? 0 : _frameStamps[first % FrameStampCount];
     }
 
+    /// <summary>
+    /// True while something shown moves with the clock rather than by changing its properties (a
+    /// particle effect playing): such a screen needs drawing even when no element changed.
+    /// </summary>
+    public bool AnythingMoving() => Moving(Root, Time);
+
+    private static bool Moving(Element e, double time)
+    {
+        if (!e.Active)
+        {
+            return false;
+        }
+        if (e.IsAnimating(time))
+        {
+            return true;
+        }
+        IReadOnlyList<Element> kids = e.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            if (Moving(kids[i], time))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Advances the clock by <paramref name="deltaTime"/> and runs one frame.</summary>
     public void Step(float deltaTime)
     {
