@@ -158,7 +158,7 @@ public static class Program
                 BenchScenes.Enter(app.Engine, scene);
             }
             BenchRecorder? bench = options.BenchReport is { } report ? new BenchRecorder(report) : null;
-            Loop(app.Engine, start.System, renderer, options.Frames, bench);
+            Loop(app.Engine, start.System, renderer, options.Fps, options.Frames, bench, everyFrame: options.BenchScene != null);
             bench?.Write();
         }
         finally
@@ -169,9 +169,18 @@ public static class Program
         return 0;
     }
 
-    private static void Loop(Engine engine, DesktopSystem system, Renderer renderer, int? frameLimit, BenchRecorder? bench)
+    /// <summary>
+    /// Turns at the frame rate: input, a step of the game, and a frame drawn only when one is due
+    /// (see <see cref="FramePresenter"/>); a benchmark scene draws every turn. A turn that draws
+    /// nothing waits out the rest of its frame itself, as presenting would.
+    /// </summary>
+    private static void Loop(Engine engine, DesktopSystem system, Renderer renderer, int fps, int? frameLimit, BenchRecorder? bench, bool everyFrame)
     {
         var input = new DesktopInput();
+        using var presenter = new FramePresenter(everyFrame);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        double last = 0;
+        double period = fps > 0 ? 1.0 / fps : 0;
         int frames = 0;
         while (!Raylib.WindowShouldClose() && !system.QuitRequested && !engine.QuitRequested)
         {
@@ -179,11 +188,19 @@ public static class Program
             int h = Raylib.GetScreenHeight();
             long stamp = ChangeStamps.Current;
             input.Poll(engine, CanvasTransform.Fit(w, h));
+            double now = clock.Elapsed.TotalSeconds;
             // A long stall (a dragged window, a breakpoint) counts as a tenth of a second, not a jump.
-            engine.Step(MathF.Min(Raylib.GetFrameTime(), 0.1f));
-            Raylib.BeginDrawing();
-            renderer.Draw(engine, w, h);
-            Raylib.EndDrawing();
+            engine.Step(MathF.Min((float)(now - last), 0.1f));
+            last = now;
+            if (!presenter.Present(engine, renderer, w, h) && period > 0)
+            {
+                double rest = period - (clock.Elapsed.TotalSeconds - now);
+                if (rest > 0)
+                {
+                    // A plain sleep: raylib's own wait spins through the end of it.
+                    Thread.Sleep(TimeSpan.FromSeconds(rest));
+                }
+            }
             bench?.FrameShown(idle: ChangeStamps.Current == stamp);
             if (frameLimit is int limit && ++frames >= limit)
             {

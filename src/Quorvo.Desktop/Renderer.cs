@@ -65,6 +65,9 @@ public sealed unsafe class Renderer : IDisposable
 
     public CanvasTransform Transform => _t;
 
+    /// <summary>True when the next frame must be drawn whatever changed: what the layer holds was drawn from a texture since replaced or remade.</summary>
+    public bool WantsFrame => _layerStale;
+
     /// <summary>How the latest frame was split between the layer and live drawing.</summary>
     public StillLayer Still => _still;
 
