@@ -10,6 +10,12 @@ public sealed class CommandLineOptions
 
     public bool Help { get; set; }
 
+    /// <summary>Print the name and version and exit.</summary>
+    public bool Version { get; set; }
+
+    /// <summary>True when --window named the size, which then wins over the remembered one.</summary>
+    public bool WindowSizeGiven { get; set; }
+
     public string? DataDirectory { get; set; }
 
     /// <summary>"en" or "es"; null follows the system language.</summary>
@@ -59,11 +65,13 @@ public static class CommandLine
         Usage: Quorvo [options]
 
           --help               show this help and exit
+          --version            print the version and exit
           --data-dir DIR       keep the save file in DIR
                                (default: $XDG_DATA_HOME/Quorvo, else ~/.local/share/Quorvo)
           --lang en|es         play in English or Spanish instead of the system language
           --frames N           run N frames, then quit
-          --window WxH         window size in pixels (default 540x960)
+          --window WxH         window size in pixels (default: the size it had last time,
+                               at first 540x960, or smaller to fit the screen)
           --screenshots DIR    visit every screen in both languages (or the one --lang names),
                                write DIR/<Screen>_<lang>.png and quit
           --script FILE        play a scenario file
@@ -106,7 +114,7 @@ public static class CommandLine
             {
                 throw new CommandLineException($"{name} is given more than once");
             }
-            if (name is "--help" or "-h" or "--headless")
+            if (name is "--help" or "-h" or "--headless" or "--version")
             {
                 if (inlineValue != null)
                 {
@@ -115,6 +123,10 @@ public static class CommandLine
                 if (name == "--headless")
                 {
                     o.Headless = true;
+                }
+                else if (name == "--version")
+                {
+                    o.Version = true;
                 }
                 else
                 {
@@ -161,6 +173,7 @@ public static class CommandLine
                     break;
                 case "--window":
                     (o.WindowWidth, o.WindowHeight) = ParseWindowSize(value);
+                    o.WindowSizeGiven = true;
                     break;
                 case "--screenshots":
                     o.ScreenshotsDirectory = value;
@@ -188,7 +201,7 @@ public static class CommandLine
                     break;
             }
         }
-        if (o.Help)
+        if (o.Help || o.Version)
         {
             return o;
         }
@@ -223,7 +236,7 @@ public static class CommandLine
         return o;
     }
 
-    private static bool IsKnown(string name) => name is "--help" or "-h" or "--data-dir" or "--lang" or "--frames"
+    private static bool IsKnown(string name) => name is "--help" or "-h" or "--version" or "--data-dir" or "--lang" or "--frames"
         or "--window" or "--screenshots" or "--script" or "--headless" or "--shots-dir" or "--fps" or "--bench-report"
         or "--bench-scene";
 

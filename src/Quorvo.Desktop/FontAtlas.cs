@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Quorvo.Platform;
 using Raylib_cs;
@@ -23,24 +22,11 @@ public sealed unsafe class FontAtlas : IDisposable
     private const int WhiteStrip = 40;
     private const int WhiteBlock = 32;
 
-    private static readonly string[] WellKnownPaths =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu-sans-fonts/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation2/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/liberation-sans/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/liberation/LiberationSans-Bold.ttf",
-        "/usr/share/fonts/truetype/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/noto/NotoSans-Bold.ttf",
-        "/usr/share/fonts/google-noto/NotoSans-Bold.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-        "/Library/Fonts/Arial Bold.ttf",
-        @"C:\Windows\Fonts\segoeuib.ttf",
-        @"C:\Windows\Fonts\arialbd.ttf",
-    ];
+    /// <summary>The font the game ships and always draws with (Lato Bold, SIL Open Font License; see Fonts/OFL.txt).</summary>
+    public const string ShippedFileName = "Lato-Bold.ttf";
+
+    /// <summary>Where the shipped font lies: the Fonts folder beside the program.</summary>
+    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "Fonts", ShippedFileName);
 
     private readonly Dictionary<int, float> _advance = new();
     private readonly bool _owned;
@@ -125,44 +111,15 @@ public sealed unsafe class FontAtlas : IDisposable
         {
             cps.Add(c);
         }
-        // – — ‘ ’ “ ” • … € ← ↑ → ↓ ★ ✓
-        cps.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713]);
+        // – — ‘ ’ “ ” • … € ← ↑ → ↓
+        cps.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193]);
         return cps.ToArray();
     }
 
-    /// <summary>
-    /// Bold sans font files to try in order: fontconfig's choice, then well-known places. Each
-    /// is only a candidate: <see cref="Prepare"/> checks the file before loading it.
-    /// </summary>
-    public static IEnumerable<string> Candidates(IDebugLog log)
-    {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        if (!OperatingSystem.IsWindows() && AskFontconfig(log) is { } fc && IsUsableFile(fc) && seen.Add(fc))
-        {
-            yield return fc;
-        }
-        string? windir = Environment.GetEnvironmentVariable("WINDIR");
-        if (OperatingSystem.IsWindows() && !string.IsNullOrEmpty(windir))
-        {
-            foreach (string f in new[] { "segoeuib.ttf", "arialbd.ttf" })
-            {
-                string p = Path.Combine(windir, "Fonts", f);
-                if (IsUsableFile(p) && seen.Add(p))
-                {
-                    yield return p;
-                }
-            }
-        }
-        foreach (string p in WellKnownPaths)
-        {
-            if (IsUsableFile(p) && seen.Add(p))
-            {
-                yield return p;
-            }
-        }
-    }
+    /// <summary>The shipped font, rasterised; null when its file is missing or damaged (the built-in font then serves, with a log line).</summary>
+    public static Prepared? PrepareShipped(IDebugLog log, int rasterSize = LargestRaster) => Prepare(ShippedPath, log, rasterSize);
 
-    /// <summary>The first candidate that passes its check and rasterises; null when none does (the built-in font then serves).</summary>
+    /// <summary>The first file that passes its check and rasterises; null when none does.</summary>
     public static Prepared? PrepareFirst(IEnumerable<string> candidates, IDebugLog log, int rasterSize = LargestRaster)
     {
         foreach (string path in candidates)
@@ -173,48 +130,6 @@ public sealed unsafe class FontAtlas : IDisposable
             }
         }
         return null;
-    }
-
-    // stb_truetype reads the first face of a plain TrueType or OpenType file, not collections.
-    private static bool IsUsableFile(string path) =>
-        (path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || path.EndsWith(".otf", StringComparison.OrdinalIgnoreCase))
-        && File.Exists(path);
-
-    private static string? AskFontconfig(IDebugLog log)
-    {
-        // lang=es makes fontconfig prefer a face that covers the Spanish letters and ¿ ¡.
-        var psi = new ProcessStartInfo("fc-match")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            CreateNoWindow = true,
-        };
-        psi.ArgumentList.Add("-f");
-        psi.ArgumentList.Add("%{file}");
-        psi.ArgumentList.Add("sans:bold:lang=es");
-        try
-        {
-            using Process? p = Process.Start(psi);
-            if (p is null)
-            {
-                return null;
-            }
-            Task<string> output = p.StandardOutput.ReadToEndAsync();
-            _ = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(2000))
-            {
-                p.Kill();
-                log.Log("fc-match did not answer in time");
-                return null;
-            }
-            string file = output.Result.Trim();
-            return p.ExitCode == 0 && file.Length > 0 ? file : null;
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            return null; // no fontconfig on this system
-        }
     }
 
     /// <summary>
@@ -308,7 +223,7 @@ public sealed unsafe class FontAtlas : IDisposable
         {
             return atlas;
         }
-        log.Log("No TrueType font found: using raylib's built-in font");
+        log.Log($"The font {ShippedPath} could not be used: drawing with raylib's built-in font");
         // Its white texel is the one raylib points shapes at; the renderer gives shape pieces a texture of their own.
         Font builtIn = Raylib.GetFontDefault();
         return new FontAtlas(builtIn, Raylib.GetShapesTextureRectangle(), owned: false, "built-in");

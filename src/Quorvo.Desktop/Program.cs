@@ -25,6 +25,11 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine(AppVersion.NameAndVersion);
+            return 0;
+        }
         var log = new ConsoleLog();
         // raylib's own chatter stays out of the console unless something is wrong.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -63,11 +68,11 @@ public static class Program
         }
     }
 
-    /// <summary>Finds and rasterises the font for a window of this size, and compiles the drawing code, on a worker while the window opens.</summary>
+    /// <summary>Rasterises the shipped font for a window of this size, and compiles the drawing code, on a worker while the window opens.</summary>
     internal static Task<FontAtlas.Prepared?> PrepareFont(CommandLineOptions options, IDebugLog log) => Task.Run(() =>
     {
         int raster = FontAtlas.RasterSizeFor(options.WindowWidth, options.WindowHeight);
-        FontAtlas.Prepared? prepared = FontAtlas.PrepareFirst(FontAtlas.Candidates(log), log, raster);
+        FontAtlas.Prepared? prepared = FontAtlas.PrepareShipped(log, raster);
         Warmup.PrepareDrawingCode();
         return prepared;
     });
@@ -115,6 +120,14 @@ public static class Program
             log.Log(DesktopWindow.NoDisplay);
             return 1;
         }
+        // The window opens as it was left; its settings are read first, so the font is made for that size.
+        string settingsDir = Desktop.DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        WindowSettings? remembered = WindowSettings.Load(settingsDir, log);
+        (int, int)? asked = options.WindowSizeGiven ? (options.WindowWidth, options.WindowHeight) : null;
+        if (asked is null && remembered is { } last)
+        {
+            (options.WindowWidth, options.WindowHeight) = last.Size;
+        }
         // The window is the slowest step and needs this thread; everything else is made beside it,
         // on a thread of its own rather than the pool, which would first have to start up.
         var startUp = new TaskCompletionSource<StartUp>(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -131,7 +144,7 @@ public static class Program
         })
         { IsBackground = true, Name = "Quorvo start-up" }.Start();
         Task<StartUp> ready = startUp.Task;
-        bool opened = DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log, options.Fps);
+        bool opened = DesktopWindow.OpenPlaced(remembered, asked, log, options.Fps);
         StartUp start;
         try
         {
@@ -164,48 +177,54 @@ public static class Program
         finally
         {
             start.Sound.Dispose();
+            // A benchmark run measures; it leaves the player's window as it was.
+            if (options.BenchScene is null && options.BenchReport is null)
+            {
+                DesktopWindow.Remembered()?.Save(settingsDir, log);
+            }
             DesktopWindow.Close();
         }
         return 0;
     }
 
     /// <summary>
-    /// Turns at the frame rate: input, a step of the game, and a frame drawn only when one is due
-    /// (see <see cref="FramePresenter"/>); a benchmark scene draws every turn. A turn that draws
-    /// nothing waits out the rest of its frame itself, as presenting would.
+    /// One turn at the frame rate: step the game, draw and present a frame only when one is due
+    /// (see <see cref="FramePresenter"/>; drawing ends with raylib's own poll of events, and a turn
+    /// that draws nothing polls them itself), sample the input at once, then wait for the next turn
+    /// while polling input. A benchmark scene draws every turn. raylib's own frame cap is off: it
+    /// would sleep through a whole frame's input.
     /// </summary>
     private static void Loop(Engine engine, DesktopSystem system, Renderer renderer, int fps, int? frameLimit, BenchRecorder? bench, bool everyFrame)
     {
         var input = new DesktopInput();
+        var pacer = new FramePacer(fps);
         using var presenter = new FramePresenter(everyFrame);
+        Raylib.SetTargetFPS(0);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         double last = 0;
-        double period = fps > 0 ? 1.0 / fps : 0;
         int frames = 0;
         while (!Raylib.WindowShouldClose() && !system.QuitRequested && !engine.QuitRequested)
         {
+            // The window's own keys, gathered with the rest while polling, act before the size is read.
+            if (input.TakeFullscreenToggle())
+            {
+                DesktopWindow.ToggleFullscreen();
+            }
             int w = Raylib.GetScreenWidth();
             int h = Raylib.GetScreenHeight();
             long stamp = ChangeStamps.Current;
-            input.Poll(engine, CanvasTransform.Fit(w, h));
             double now = clock.Elapsed.TotalSeconds;
             // A long stall (a dragged window, a breakpoint) counts as a tenth of a second, not a jump.
             engine.Step(MathF.Min((float)(now - last), 0.1f));
             last = now;
-            if (!presenter.Present(engine, renderer, w, h) && period > 0)
-            {
-                double rest = period - (clock.Elapsed.TotalSeconds - now);
-                if (rest > 0)
-                {
-                    // A plain sleep: raylib's own wait spins through the end of it.
-                    Thread.Sleep(TimeSpan.FromSeconds(rest));
-                }
-            }
+            presenter.Present(engine, renderer, w, h);
+            input.Sample(engine);
             bench?.FrameShown(idle: ChangeStamps.Current == stamp);
             if (frameLimit is int limit && ++frames >= limit)
             {
                 break;
             }
+            pacer.WaitForNextFrame(input, engine);
         }
     }
 

@@ -34,7 +34,8 @@ public static class ScenarioMode
         }
 
         Task<FontAtlas.Prepared?> font = Program.PrepareFont(options, log);
-        if (!DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log))
+        // A scenario steps its own clock by fixed frames, so the window draws them as fast as it can.
+        if (!DesktopWindow.Open(options.WindowWidth, options.WindowHeight, log, fps: 0))
         {
             font.GetAwaiter().GetResult()?.Discard();
             return FailedExitCode;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Quorvo.Platform;
@@ -19,8 +20,14 @@ public static class Warmup
         typeof(PictureTextures), typeof(CanvasTransform), typeof(DesktopInput), typeof(Engine),
     ];
 
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "Only a head start for the JIT: a method trimmed away needs no compiling, and native code returns at once.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above.")]
     public static void PrepareDrawingCode()
     {
+        if (!RuntimeFeature.IsDynamicCodeSupported)
+        {
+            return;
+        }
         foreach (Type t in Types)
         {
             foreach (MethodInfo m in t.GetMethods(All))

@@ -316,10 +316,10 @@ public class ClassicMatchGameTests
         Element ring = p.D.Find("CardCursor");
         Assert.False(ring.IsShown);
 
-        // The first key only shows the cursor on the first card.
+        // The first key acts at once: Right from the first card stands on the second.
         p.D.Key(Key.Right);
         Assert.True(ring.IsShown);
-        Assert.Equal(p.D.Find(ClassicMatchPlayer.Card(0)).LocalPosition, ring.LocalPosition);
+        Assert.Equal(p.D.Find(ClassicMatchPlayer.Card(1)).LocalPosition, ring.LocalPosition);
         p.D.Key(Key.Right);
         p.D.Key(Key.Right);
         p.D.Key(Key.Down);
@@ -345,11 +345,17 @@ public class ClassicMatchGameTests
             p.Tap(p.OtherThan(first));
             p.D.Wait(ClassicMatchPlayer.TurnUp + 0.5);
         }
-        // An arrow brings the cursor back where it was.
+        // An arrow brings the cursor back and moves it at once, from where the focus went (Tab, a
+        // tap): that card, or the cursor's own when it is none.
+        int from = Enumerable.Range(0, p.Cards).FirstOrDefault(i => p.D.Find(ClassicMatchPlayer.Card(i)) == p.D.Engine.Focus.Current, -1);
+        from = from >= 0 ? from : 2;
         p.D.Key(Key.Up);
         Assert.True(ring.IsShown);
-        Assert.Equal(p.D.Find(ClassicMatchPlayer.Card(2)).LocalPosition, ring.LocalPosition);
-        p.D.Key(Key.Up);
+        Assert.Equal(p.D.Find(ClassicMatchPlayer.Card(Math.Max(from - 2, from % 2))).LocalPosition, ring.LocalPosition);
+        while (p.D.Find(ClassicMatchPlayer.Card(0)).LocalPosition != ring.LocalPosition)
+        {
+            p.D.Key(ring.LocalPosition.X != p.D.Find(ClassicMatchPlayer.Card(0)).LocalPosition.X ? Key.Left : Key.Up);
+        }
 
         // Every pair by keys: walk to each card, Space or Enter turns it.
         int at = 0;

@@ -99,6 +99,28 @@ public class DominoBlocksTests
     }
 
     [Fact]
+    public void A_tap_in_the_frame_after_the_solving_check_is_dropped_instead_of_failing_the_level()
+    {
+        using var p = new DominoPlayer(s => s.showTutorials = false);
+        p.Open(2);
+        int[] cells = p.WaitForPattern();
+        p.WaitForWhiteBoard();
+        p.Touch(cells[0]);
+        // Frame by frame up to the one whose check finds the board solved; the loop takes the
+        // solved level up in the next frame, after that frame's input.
+        Assert.True(p.D.WaitUntil(() => p.D.Game.dbUserWin, 1), "the check never found the board solved");
+        int other = Enumerable.Range(0, 8).First(c => c != cells[0]);
+        p.D.Tap(p.CellName(other));
+        p.D.Wait(1.5);
+
+        Assert.Equal(1, p.D.Sound.Count("sonidoCorrecto"));
+        Assert.Equal(0, p.D.Sound.Count("sonidoError"));
+        Assert.False(p.D.IsShown("failedPanel"));
+        Assert.Equal("2 / 6", p.D.Text("readyLevel"));
+        Assert.Equal(0, p.D.Save.dbPlayed);
+    }
+
+    [Fact]
     public void Stage_1_is_one_tile_on_one_cell_and_a_whole_stage_is_won_by_taps()
     {
         using var p = new DominoPlayer(s => s.showTutorials = false);

@@ -146,7 +146,7 @@ public class DotMatrixTests
         p.D.Frames(1);
         Assert.Equal(3, p.D.Game.dmColorActual);
         Assert.Equal(DotMatrixPaleta.Rosa, ((ImageElement)p.D.Find("imagenesFondo[2]")).Color);
-        Assert.False(p.D.IsShown("BoardKeysRing"));
+        Assert.False(p.D.IsShown("FocusRing")); // the board takes no input while the pattern shows
         p.WaitForWhiteBoard();
 
         var keys = p.D.Engine.Components.OfType<Quorvo.Games.PlayLoop.BoardKeys>().Single();
@@ -164,7 +164,8 @@ public class DotMatrixTests
                 p.D.Key(Key.Down);
                 p.D.Frames(1);
             }
-            Assert.True(p.D.IsShown("BoardKeysRing"));
+            Assert.Equal(p.D.Find($"mObjects[{dot}]"), p.D.Engine.Focus.Current);
+            Assert.True(p.D.IsShown("FocusRing"));
             p.D.Key(Key.Space);
             p.D.Wait(0.25);
         }
@@ -174,21 +175,31 @@ public class DotMatrixTests
     }
 
     [Fact]
-    public void One_ring_at_a_time_the_board_s_ring_takes_the_keys_from_the_focus_ring_and_tab_gives_them_back()
+    public void The_board_cursor_is_the_focus_a_tap_moves_it_and_the_next_arrow_and_space_act_from_there()
     {
         using DotMatrixPlayer p = OpenStaged();
         p.D.Key(Key.Tab); // a keyboard player: the focus is in use
-        p.WaitForPattern();
+        int[] dots = p.WaitForPattern();
         p.WaitForWhiteBoard();
-        p.D.Frames(1);
-        Assert.True(p.D.IsShown("FocusRing"));
-
+        Element ring = p.D.Find("FocusRing");
+        Assert.Equal(p.D.Find("mObjects[0]"), p.D.Engine.Focus.Current);
+        Assert.True(ring.IsShown);
         p.D.Key(Key.Right);
-        p.D.Frames(1);
-        Assert.Equal((true, false), (p.D.IsShown("BoardKeysRing"), p.D.IsShown("FocusRing")));
-        p.D.Key(Key.Tab);
-        p.D.Frames(1);
-        Assert.Equal((false, true), (p.D.IsShown("BoardKeysRing"), p.D.IsShown("FocusRing")));
+        Assert.Equal((p.D.Find("mObjects[1]").WorldPosition, true), (ring.WorldPosition, ring.IsShown));
+
+        // A tap on a dot of the pattern puts the cursor there, unseen; the arrow then moves on from
+        // it at once, and Space touches the cell the mark is on.
+        int dot = dots.First(d => d % 3 < 2);
+        p.D.Key(Key.Digit1 + (p.Fields.PatternGrid[dot] - 1));
+        p.Touch(dot);
+        Assert.Equal((p.D.Find($"mObjects[{dot}]"), false), (p.D.Engine.Focus.Current, ring.IsShown));
+        p.D.Wait(0.3);
+        p.D.Key(Key.Right);
+        Assert.Equal((p.D.Find($"mObjects[{dot + 1}]"), true), (p.D.Engine.Focus.Current, ring.IsShown));
+        int painted = p.D.Sound.Count("sonidoPintar");
+        p.D.Key(Key.Space);
+        Assert.Equal(painted + 1, p.D.Sound.Count("sonidoPintar"));
+        Assert.NotEqual(0, p.Fields.UserGrid[dot + 1]);
     }
 
     [Fact]
@@ -207,11 +218,10 @@ public class DotMatrixTests
         p.D.Key(Key.Space);
         p.D.Wait(0.3);
         Assert.True(p.D.IsShown("failedPanel"));
-        Assert.False(p.D.IsShown("BoardKeysRing"));
+        p.D.Wait(0.2);
+        Assert.Equal("failedRetry", p.D.Engine.Focus.Current?.Name);
 
-        // The first key shows the focus on the panel's main action, the next presses it.
-        p.D.Key(Key.Enter);
-        p.D.Frames(1);
+        // The focus is on the panel's main action: one Enter plays again.
         p.D.Key(Key.Enter);
         p.D.Wait(0.5);
         Assert.Equal("DotMatrixGame", p.D.Engine.CurrentScreen);

@@ -11,7 +11,7 @@ public class FocusTests
 
     private static Element Ring(HeadlessDriver d) => d.Find("FocusRing");
 
-    /// <summary>Taps through to a screen, then shows the focus with one Tab.</summary>
+    /// <summary>Taps through to a screen, then shows the focus with a key that moves and presses nothing.</summary>
     private static HeadlessDriver OnScreen(HeadlessDriver d, params string[] taps)
     {
         foreach (string t in taps)
@@ -19,7 +19,7 @@ public class FocusTests
             d.Tap(t);
             d.Wait(0.5);
         }
-        d.Key(Key.Tab);
+        d.Key(Key.Backspace);
         return d;
     }
 
@@ -30,7 +30,7 @@ public class FocusTests
     [InlineData("OptionsDeleteDone", "MainMenuButton", "ShowOptions", "OptionsDeleteData", "OptionsDeleteDone")]
     [InlineData("GridPatterns", "Button4x4", "ShowGridPatterns")]
     [InlineData("GridPatternsTutorial", "StartButton", "ShowGridPatterns", "GridPatternsTutorial(4)")]
-    public void Focus_starts_on_the_main_action_and_the_first_key_only_shows_it(string screen, string start, params string[] taps)
+    public void Focus_starts_on_the_main_action_and_a_key_shows_it_there(string screen, string start, params string[] taps)
     {
         using var d = new HeadlessDriver();
         OnScreen(d, taps);
@@ -49,7 +49,7 @@ public class FocusTests
     public void Tab_and_arrows_walk_the_main_menu_in_reading_order()
     {
         using var d = new HeadlessDriver();
-        d.Key(Key.Tab);
+        d.Key(Key.Backspace);
         string[] order =
         [
             "GameUC", "GameGP", "GameDT", "GameSC", "GameCS", "GameCM", "GameDB",
@@ -121,8 +121,7 @@ public class FocusTests
     public void Keys_are_refused_while_the_fade_runs_and_a_second_press_starts_nothing()
     {
         using var d = new HeadlessDriver();
-        d.Key(Key.Tab);
-        d.Key(Key.Enter); // Ultimate Challenge: the fade to black starts
+        d.Key(Key.Enter); // at once, on the main action: Ultimate Challenge, the fade to black starts
         for (int i = 0; i < 3; i++)
         {
             d.Key(Key.Tab);
@@ -146,23 +145,33 @@ public class FocusTests
     }
 
     [Fact]
-    public void A_pointer_press_hides_the_focus_and_the_next_key_shows_it_where_it_was()
+    public void A_pointer_press_moves_the_focus_to_what_it_pressed_and_hides_the_mark_and_the_next_key_acts_at_once()
     {
         using var d = new HeadlessDriver();
         d.Key(Key.Tab);
-        d.Key(Key.Tab);
-        Assert.Equal("GameGP", Focused(d));
+        Assert.Equal(("GameGP", true), (Focused(d), Ring(d).IsShown));
+
+        // Pressed and slid off before the release: no click, but the focus went where the finger landed.
+        d.Press("ShowStats");
+        Assert.Equal(("MenuStats", false), (Focused(d), Ring(d).IsShown));
+        d.Engine.PointerMove(new System.Numerics.Vector2(0, 900));
+        d.Engine.PointerUp(new System.Numerics.Vector2(0, 900));
+        d.Frames(1);
+        Assert.Equal(("MenuStats", false), (Focused(d), Ring(d).IsShown));
+
+        // The first key after the mouse moves the focus and shows it.
+        Assert.Equal(0, d.Sound.Count("sonidoClick"));
+        d.Key(Key.Left);
+        Assert.Equal(("MenuHelp", true), (Focused(d), Ring(d).IsShown));
+
+        // A press on no button hides the mark and leaves the focus; Enter then presses it at once.
         d.Engine.PointerDown(new System.Numerics.Vector2(0, 900));
         d.Engine.PointerUp(new System.Numerics.Vector2(0, 900));
         d.Frames(1);
-        Assert.False(Ring(d).IsShown);
-
+        Assert.Equal(("MenuHelp", false), (Focused(d), Ring(d).IsShown));
         d.Key(Key.Enter);
-        Assert.True(Ring(d).IsShown);
-        Assert.Equal("GameGP", Focused(d));
-        d.Wait(0.5);
-        Assert.Equal("MainMenu", d.Engine.CurrentScreen);
-        Assert.Equal(0, d.Sound.Count("sonidoClick"));
+        d.WaitForScreen("HelpP1");
+        Assert.Equal(1, d.Sound.Count("sonidoClick"));
     }
 
     /// <summary>A game screen whose step takes Tab and Enter for itself, as a board cursor would.</summary>
@@ -196,7 +205,7 @@ public class FocusTests
         });
         d.Load("KeyTaker");
         d.Wait(0.5);
-        d.Key(Key.Right); // free: shows the focus on the first choice
+        d.Key(Key.Backspace); // shows the focus where it starts, the first choice
         Assert.Equal("Choice0", Focused(d));
 
         d.Key(Key.Tab);
@@ -221,8 +230,9 @@ public class FocusTests
 
         p.Touch(p.EmptyCells()[0]);
         Assert.True(p.D.WaitUntil(() => p.D.IsShown("failedPanel"), 1));
-        p.D.Key(Key.Tab); // the pointer hid the focus; the key shows it on the panel
-        Assert.Equal("failedRetry", Focused(p.D));
+        p.D.Wait(0.2);
+        // The panel's main action has the focus, unseen after the tap, and one Enter presses it.
+        Assert.Equal(("failedRetry", false), (Focused(p.D), Ring(p.D).IsShown));
         Assert.All(p.D.Engine.Focus.Buttons, b => Assert.StartsWith("failed", b.Name));
 
         int clicks = p.D.Sound.Count("sonidoClick");
@@ -277,24 +287,28 @@ public class FocusTests
         });
         d.Load("KeyTaker");
         d.Wait(0.5);
-        d.Key(Key.Tab); // the game's key: the focus stays hidden
+        d.Key(Key.Tab); // the game's key: it moves nothing, but the keyboard is in use
         d.Wait(0.2);
-        Assert.False(Ring(d).IsShown);
+        Assert.Equal(("Cell", true), (Focused(d), Ring(d).IsShown));
 
-        play.Show(); // an end panel's play comes up
+        play.Show(); // an end panel's play comes up and takes the focus
         d.Wait(0.2);
         Assert.Equal(("Play", true), (Focused(d), Ring(d).IsShown));
         d.Key(Key.Space);
         Assert.Equal(1, played);
 
-        // After a pointer press the rule stands: a hidden focus waits for a key.
+        // After a pointer press the play that comes up takes the focus unseen, and a key presses it.
         d.Tap("Cell");
+        Assert.Equal(("Cell", false), (Focused(d), Ring(d).IsShown));
         play.Hide();
         d.Wait(0.2);
         play.Show();
         d.Wait(0.2);
-        Assert.False(Ring(d).IsShown);
+        Assert.Equal(("Play", false), (Focused(d), Ring(d).IsShown));
+        d.Key(Key.Space); // Enter is the game's here
+        Assert.Equal(2, played);
     }
+
     [Theory]
     [InlineData("ShowStats", 8)]
     [InlineData("ShowHelp", 7)]
@@ -303,7 +317,7 @@ public class FocusTests
         using var d = new HeadlessDriver();
         d.Tap(open);
         d.Wait(0.5);
-        d.Key(Key.Tab);
+        d.Key(Key.Backspace);
         for (int page = 2; page <= pages; page++)
         {
             Assert.Equal("PageTab" + page, Focused(d));

@@ -20,13 +20,13 @@ public sealed class FontAtlasTests
         Assert.Equal(expected, FontAtlas.RasterSizeFor(width, height));
     }
 
-    [SystemFontTheory]
+    [Theory]
     [InlineData(32)]
     [InlineData(64)]
     [InlineData(128)]
     public void Every_glyph_and_the_white_block_fit_the_cropped_atlas_apart(int raster)
     {
-        FontAtlas.Prepared prepared = FontAtlas.Prepare(SystemFont.Path!, new MemoryLog(), raster)!;
+        FontAtlas.Prepared prepared = FontAtlas.Prepare(ShippedFont.Path!, new MemoryLog(), raster)!;
         try
         {
             Assert.Equal(raster, prepared.RasterSize);

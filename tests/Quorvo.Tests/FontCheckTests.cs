@@ -5,32 +5,10 @@ using Quorvo.Platform;
 
 namespace Quorvo.Tests;
 
-/// <summary>The font the game would pick on this machine; tests that need one are skipped without it.</summary>
-internal static class SystemFont
+/// <summary>The font the game ships with, as the build copies it beside the program (and these tests).</summary>
+internal static class ShippedFont
 {
-    public static readonly string? Path = FontAtlas.Candidates(new MemoryLog()).FirstOrDefault();
-}
-
-public sealed class SystemFontFactAttribute : FactAttribute
-{
-    public SystemFontFactAttribute()
-    {
-        if (SystemFont.Path is null)
-        {
-            Skip = "no TrueType font on this machine";
-        }
-    }
-}
-
-public sealed class SystemFontTheoryAttribute : TheoryAttribute
-{
-    public SystemFontTheoryAttribute()
-    {
-        if (SystemFont.Path is null)
-        {
-            Skip = "no TrueType font on this machine";
-        }
-    }
+    public static string Path => FontAtlas.ShippedPath;
 }
 
 /// <summary>Damaged copies of a good font never reach the native loader, and the next candidate is used.</summary>
@@ -42,10 +20,10 @@ public class FontCheckTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private static byte[] Good() => File.ReadAllBytes(SystemFont.Path!);
+    private static byte[] Good() => File.ReadAllBytes(ShippedFont.Path!);
 
-    [SystemFontFact]
-    public void The_machine_font_passes_and_its_head_checksum_leaves_out_the_adjustment()
+    [Fact]
+    public void The_shipped_font_passes_and_its_head_checksum_leaves_out_the_adjustment()
     {
         byte[] font = Good();
         Assert.Null(FontCheck.Problem(font));
@@ -73,7 +51,7 @@ public class FontCheckTests : IDisposable
         { "glyph count beyond its metrics", "'hmtx' metrics do not match" },
     };
 
-    [SystemFontTheory]
+    [Theory]
     [MemberData(nameof(Damages))]
     public void A_damaged_copy_is_refused_with_its_reason(string damage, string? reason)
     {
@@ -89,17 +67,17 @@ public class FontCheckTests : IDisposable
         Assert.Contains(reason, problem);
     }
 
-    [SystemFontFact]
+    [Fact]
     public void A_failing_file_goes_to_the_next_candidate_with_one_line_naming_it_and_why()
     {
         string cut = Write("cut.ttf", Damage(Good(), "cut to 50 %"));
         string noise = Write("noise.ttf", Damage(Good(), "random bytes after the header"));
         var log = new MemoryLog();
 
-        FontAtlas.Prepared? prepared = FontAtlas.PrepareFirst([cut, noise, SystemFont.Path!], log);
+        FontAtlas.Prepared? prepared = FontAtlas.PrepareFirst([cut, noise, ShippedFont.Path!], log);
         try
         {
-            Assert.Equal(SystemFont.Path, prepared?.Path);
+            Assert.Equal(ShippedFont.Path, prepared?.Path);
             Assert.Collection(log.Lines,
                 l => Assert.StartsWith($"Font {cut} rejected: table '", l),
                 l => Assert.StartsWith($"Font {noise} rejected: ", l));

@@ -19,6 +19,9 @@ public static class AssetCatalog
         .. SequenceDevicePictures.Entries(),
     ];
 
+    /// <summary>The program's icons, below the desktop project's folder rather than the game's assets.</summary>
+    public static IReadOnlyList<AssetEntry> Icons { get; } = Quorvo.AssetGen.Icons.AppIcon.Entries();
+
     public static AssetEntry Find(string relativePath) =>
         All.FirstOrDefault(e => e.RelativePath == relativePath)
         ?? throw new KeyNotFoundException($"No generator makes '{relativePath}'.");
@@ -30,10 +33,12 @@ public static class AssetCatalog
     /// Writes every asset below <paramref name="assetsDirectory"/>. Files whose bytes already match are
     /// left untouched so their timestamps do not trigger needless copies. Returns the number written.
     /// </summary>
-    public static int WriteAll(string assetsDirectory, TextWriter log)
+    public static int WriteAll(string assetsDirectory, TextWriter log) => WriteAll(All, assetsDirectory, log);
+
+    public static int WriteAll(IEnumerable<AssetEntry> entries, string assetsDirectory, TextWriter log)
     {
         int written = 0;
-        foreach (AssetEntry entry in All)
+        foreach (AssetEntry entry in entries)
         {
             string path = FullPath(assetsDirectory, entry.RelativePath);
             byte[] bytes = entry.Render();

@@ -10,7 +10,7 @@ if (args.Length == 2 && args[0] == "--contact-sheet")
 
 if (args.Length > 1 || (args.Length == 1 && args[0] is "-h" or "--help"))
 {
-    Console.WriteLine("usage: Quorvo.AssetGen [assets-directory]   (default: src/Quorvo/Assets of this checkout)\n       Quorvo.AssetGen --contact-sheet FILE.png");
+    Console.WriteLine("usage: Quorvo.AssetGen [assets-directory]   (default: src/Quorvo/Assets of this checkout,\n       and the program's icons in src/Quorvo.Desktop/Icons)\n       Quorvo.AssetGen --contact-sheet FILE.png");
     return args.Length > 1 ? 2 : 0;
 }
 
@@ -18,4 +18,11 @@ string outDir = args.Length == 1 ? Path.GetFullPath(args[0]) : RepoLocator.Defau
 Console.WriteLine($"assets directory: {outDir}");
 int written = AssetCatalog.WriteAll(outDir, Console.Out);
 Console.WriteLine($"{written} of {AssetCatalog.All.Count} files written");
+if (args.Length == 0)
+{
+    string desktop = RepoLocator.DesktopDirectory();
+    Console.WriteLine($"icons: {desktop}");
+    written = AssetCatalog.WriteAll(AssetCatalog.Icons, desktop, Console.Out);
+    Console.WriteLine($"{written} of {AssetCatalog.Icons.Count} icon files written");
+}
 return 0;

@@ -25,6 +25,9 @@ public static class RepoLocator
 
     public static string DefaultAssetsDirectory() => Path.Combine(FindRepoRoot(), "src", "Quorvo", "Assets");
 
+    /// <summary>The desktop program's folder: its icons live there, since only the program and its archives carry them.</summary>
+    public static string DesktopDirectory() => Path.Combine(FindRepoRoot(), "src", "Quorvo.Desktop");
+
     private static IEnumerable<string> StartingPoints()
     {
         string? source = Path.GetDirectoryName(SourceFile());

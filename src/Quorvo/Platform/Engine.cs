@@ -320,8 +320,8 @@ public sealed class Engine
     {
         _pointer = p;
         _pointerHeld = true;
-        Focus.PointerPressed();
         Element? hit = HitTest(p);
+        Focus.PointerPressed(hit);
         _pressed = hit;
         _hovered = hit;
         if (hit?.Button is { } b)

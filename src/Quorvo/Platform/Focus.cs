@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Quorvo.Platform;
 
@@ -33,12 +34,14 @@ public interface IFocusIndicator
 /// centre is nearest across.</item>
 /// <item>Enter and Space press the focused button exactly as a tap on its centre does, except a
 /// way back that the focus only started on because nothing else was there yet.</item>
+/// <item>Every key acts at once, whether the mark was showing or not.</item>
 /// <item>Focus starts on the screen's main action, else on its first button that is not a way back,
-/// and starts again there when the focused button goes away (an end panel covers the board).</item>
-/// <item>The focus is shown only while the keyboard is in use: a pointer press hides it, and a key
-/// pressed while it is hidden only shows it again, so no key acts on a button the player cannot see.
-/// A player who has been playing by keys (a game's own keys, which the focus leaves alone) finds it
-/// shown on the main action as soon as one appears (an end panel's play), so Enter goes on.</item>
+/// and starts again there when the focused button goes away. When a main action comes up that
+/// was not there before (an end panel's play), the focus goes to it.</item>
+/// <item>A pointer press moves the focus to the button it lands on (a board cell too), as a
+/// browser does.</item>
+/// <item>The mark is drawn while the keyboard was used last: a pointer press hides it, any key
+/// shows it. It is not drawn on buttons whose input is blocked for now (<see cref="BlockedArea"/>).</item>
 /// </list>
 /// It runs after every game step of the frame and acts only on keys no game step has taken.
 /// </summary>
@@ -46,10 +49,12 @@ public sealed class FocusNavigator
 {
     private static readonly Key[] FocusKeys = [Key.Tab, Key.ShiftTab, Key.Left, Key.Right, Key.Up, Key.Down, Key.Enter, Key.Space];
 
+    // Frames between looks for a main action that has come up (an end panel's play).
+    private const int LookEvery = 6;
+
     private readonly Engine _engine;
     private readonly List<Element> _buttons = new(64);
     private readonly List<int> _rowStarts = new(32);
-    private readonly ReadingOrder _order = new();
 
     // The focus was put where the screen starts, not moved there by the player.
     private bool _started;
@@ -57,7 +62,13 @@ public sealed class FocusNavigator
     // The last input was a key, not a pointer press.
     private bool _keyboardInUse;
 
-    // Frames until a hidden focus looks again for a main action to show itself on.
+    // A game's own cursor has the keys and its mark is drawn instead (until a focus key).
+    private bool _hiddenByGame;
+
+    // The main action the last look found, so a new one takes the focus once.
+    private Element? _lastMain;
+
+    // Frames until the next look for a new main action.
     private int _lookIn;
 
     internal FocusNavigator(Engine engine)
@@ -65,22 +76,34 @@ public sealed class FocusNavigator
         _engine = engine;
     }
 
-    /// <summary>The focused button, or null before the first focus key of a screen.</summary>
+    /// <summary>The focused button; null before the screen has a button to start on.</summary>
     public Element? Current { get; private set; }
 
-    /// <summary>The keyboard is in use, so the focus is drawn.</summary>
+    /// <summary>The keyboard was used last, so the focus is drawn.</summary>
     public bool IsVisible { get; private set; }
+
+    /// <summary>The last input was a key (a game's own keys count), not a pointer press.</summary>
+    public bool KeyboardInUse => _keyboardInUse;
 
     /// <summary>The current screen's indicator; set while the screen is built.</summary>
     public IFocusIndicator? Indicator { get; set; }
 
-    /// <summary>The focusable buttons as the last key found them, in reading order (tests, tools).</summary>
+    /// <summary>
+    /// Where the screen takes no input for now (a pattern on show, a sequence playing), or null:
+    /// the mark is not drawn on buttons inside that element. Set by the screen's game when it
+    /// loads; a new screen clears it.
+    /// </summary>
+    public Func<Element?>? BlockedArea { get; set; }
+
+    /// <summary>The focusable buttons as the last look found them, in reading order (tests, tools).</summary>
     public IReadOnlyList<Element> Buttons => _buttons;
 
-    /// <summary>Shows the focus on the screen's starting button, as the first key would (the screenshot tour).</summary>
+    /// <summary>Shows the focus on the screen's starting button, as a key would (the screenshot tour).</summary>
     public void ShowNow()
     {
         Collect();
+        _keyboardInUse = true;
+        _hiddenByGame = false;
         IsVisible = true;
         if (Current is null || !IsFocusable(Current))
         {
@@ -93,23 +116,67 @@ public sealed class FocusNavigator
     {
         Current = null;
         Indicator = null;
+        BlockedArea = null;
+        _lastMain = null;
+        _lookIn = 0;
+        _hiddenByGame = false;
         _buttons.Clear();
     }
 
     /// <summary>
-    /// A game's own cursor has taken the keys (a board's ring): the focus hides, so one ring shows
-    /// at a time, and the next focus key only shows it again where it was.
+    /// A game's own cursor has taken the keys and draws its own mark: the focus mark hides, so one
+    /// shows at a time, until the next focus key.
     /// </summary>
     public void Hide()
     {
+        _hiddenByGame = true;
         IsVisible = false;
         Place();
     }
 
-    internal void PointerPressed()
+    /// <summary>
+    /// A game's keys moved its cursor onto <paramref name="button"/> (a board cell): the focus goes
+    /// there and shows, as if the focus keys had moved it.
+    /// </summary>
+    public void MoveTo(Element button)
     {
-        IsVisible = false;
+        Current = button;
+        _started = false;
+        _hiddenByGame = false;
+        _keyboardInUse = true;
+        IsVisible = true;
+        Place();
+    }
+
+    /// <summary>
+    /// Where a game's cursor rests (a board cell): the focus starts there instead of where the
+    /// screen's own rule would put it, unless the player has moved it to a button of their own.
+    /// </summary>
+    public void StartOn(Element button)
+    {
+        if (Current == button)
+        {
+            return;
+        }
+        if (Current is { } c && !_started && IsFocusable(c))
+        {
+            return;
+        }
+        Current = button;
+        _started = true;
+        Place();
+    }
+
+    internal void PointerPressed(Element? hit)
+    {
         _keyboardInUse = false;
+        IsVisible = false;
+        if (hit is { Button.Interactable: true } && IsFocusable(hit))
+        {
+            Current = hit;
+            _started = false;
+        }
+        Place();
     }
 
     internal void Step()
@@ -123,41 +190,53 @@ public sealed class FocusNavigator
                 break;
             }
         }
-        _keyboardInUse |= _engine.AnyKeyPressed;
+        if (_engine.AnyKeyPressed)
+        {
+            _keyboardInUse = true;
+        }
         if (key == Key.None)
         {
-            if (!IsVisible && _keyboardInUse)
+            if (--_lookIn <= 0)
             {
-                ShowOnMainAction();
-            }
-            else if (IsVisible && (Current is null || (_started && Current.Button?.Role == ButtonRole.Back) || !IsFocusable(Current)))
-            {
-                // No focus yet on this screen (its fade was still running), a start on the way back
-                // only because nothing else was there yet (a get-ready panel over the board), or the
-                // focused button went away (covered by an end panel, hidden, destroyed): start again.
+                // A few times a second is soon enough, and spares a walk of the tree every frame.
+                _lookIn = LookEvery;
                 Collect();
-                Current = Start();
+                Element? main = FirstMain();
+                if (main is not null && main != _lastMain)
+                {
+                    Current = main;
+                    _started = true;
+                }
+                _lastMain = main;
+                if (Current is null || (_started && Current.Button?.Role == ButtonRole.Back) || !IsFocusable(Current))
+                {
+                    // No focus yet on this screen (its fade was still running), a start on the way
+                    // back only because nothing else was there yet (a get-ready panel over the
+                    // board), or the focused button went away (hidden, covered, destroyed).
+                    Current = Start();
+                }
             }
+            IsVisible = _keyboardInUse && !_hiddenByGame;
             Place();
             return;
         }
 
         Collect();
+        // The main action up now is not news to the next look: the key acts from where focus is.
+        _lastMain = FirstMain();
         if (Current is not null && !IsFocusable(Current))
         {
             Current = null;
         }
         Current ??= Start();
-        if (!IsVisible)
-        {
-            IsVisible = true;
-        }
-        else if (Current is not null)
+        _hiddenByGame = false;
+        IsVisible = true;
+        if (Current is not null)
         {
             // A way back the focus only started on (a get-ready panel covers the board) is pressed
             // only once the player has moved there: a stray Enter must not end a game.
             bool startedOnBack = _started && Current.Button?.Role == ButtonRole.Back;
-            _started &= key is Key.Enter or Key.Space;
+            Element before = Current;
             switch (key)
             {
                 case Key.Enter or Key.Space:
@@ -185,26 +264,22 @@ public sealed class FocusNavigator
                     Current = InRow(RowOf(IndexOf(Current)) - 1, Current) ?? Current;
                     break;
             }
+            // Only a key that moved the focus makes it the player's choice (a Tab with one button does not).
+            _started &= Current == before;
         }
         Place();
     }
 
-    /// <summary>While keys are in use and the focus hidden, a main action coming up takes the focus, shown.</summary>
-    private void ShowOnMainAction()
+    private Element? FirstMain()
     {
-        // A few times a second is soon enough, and spares a walk of the tree every frame.
-        if (--_lookIn > 0)
+        foreach (Element e in _buttons)
         {
-            return;
+            if (e.Button!.Role == ButtonRole.Main)
+            {
+                return e;
+            }
         }
-        _lookIn = 6;
-        Collect();
-        if (Start() is { Button.Role: ButtonRole.Main } main)
-        {
-            Current = main;
-            IsVisible = true;
-            Place();
-        }
+        return null;
     }
 
     private void Place()
@@ -216,7 +291,7 @@ public sealed class FocusNavigator
         // A way back the focus only waits on (nothing else is up yet) is not drawn: the ring
         // would say Enter leaves, and it does not.
         bool waitingOnBack = _started && Current?.Button?.Role == ButtonRole.Back;
-        if (IsVisible && Current is not null && !waitingOnBack && IsFocusable(Current))
+        if (IsVisible && Current is not null && !waitingOnBack && !IsBlocked(Current) && IsFocusable(Current))
         {
             Indicator.Show(Current);
         }
@@ -224,6 +299,23 @@ public sealed class FocusNavigator
         {
             Indicator.Hide();
         }
+    }
+
+    private bool IsBlocked(Element e)
+    {
+        Element? area = BlockedArea?.Invoke();
+        if (area is null)
+        {
+            return false;
+        }
+        for (Element? p = e; p is not null; p = p.Parent)
+        {
+            if (p == area)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The first shown main action in reading order, else the first button that is no way back, else the first.</summary>
@@ -296,7 +388,7 @@ public sealed class FocusNavigator
 
         // Top to bottom first; then a button joins the row of the one above it when their centres
         // are level within half the smaller height, and each row reads left to right.
-        _buttons.Sort(_order.ByHeight);
+        _buttons.Sort(ReadingOrder.ByHeight);
         int rowStart = 0;
         _rowStarts.Add(0);
         for (int i = 1; i < _buttons.Count; i++)
@@ -306,12 +398,12 @@ public sealed class FocusNavigator
             float tolerance = MathF.Min(MathF.Abs(first.WorldSize.Y), MathF.Abs(e.WorldSize.Y)) / 2;
             if (first.WorldPosition.Y - e.WorldPosition.Y > tolerance)
             {
-                _buttons.Sort(rowStart, i - rowStart, _order.Across);
+                CollectionsMarshal.AsSpan(_buttons).Slice(rowStart, i - rowStart).Sort(ReadingOrder.Across);
                 rowStart = i;
                 _rowStarts.Add(i);
             }
         }
-        _buttons.Sort(rowStart, _buttons.Count - rowStart, _order.Across);
+        CollectionsMarshal.AsSpan(_buttons)[rowStart..].Sort(ReadingOrder.Across);
     }
 
     private void Gather(Element e)
@@ -351,14 +443,16 @@ public sealed class FocusNavigator
         return _engine.HitTestArranged(p) == e;
     }
 
-    private sealed class ReadingOrder
+    // Comparisons, not comparers: sorting by a comparer wraps it in a new delegate on every sort,
+    // and the focus sorts a few times a second on a screen at rest.
+    private static class ReadingOrder
     {
-        public readonly IComparer<Element> ByHeight = Comparer<Element>.Create(static (a, b) =>
+        public static readonly Comparison<Element> ByHeight = static (a, b) =>
         {
             int c = b.WorldPosition.Y.CompareTo(a.WorldPosition.Y);
             return c != 0 ? c : a.WorldPosition.X.CompareTo(b.WorldPosition.X);
-        });
+        };
 
-        public readonly IComparer<Element> Across = Comparer<Element>.Create(static (a, b) => a.WorldPosition.X.CompareTo(b.WorldPosition.X));
+        public static readonly Comparison<Element> Across = static (a, b) => a.WorldPosition.X.CompareTo(b.WorldPosition.X);
     }
 }

@@ -34,7 +34,7 @@ public static class PlayTour
     {
         t.Load("MainMenu");
         t.Seconds(TourContext.TouchSeconds);
-        t.Key(Key.Tab);
+        // The focus starts on the first game; Down moves it at once.
         t.Key(Key.Down);
         TourContext.Require(t.Engine.Focus.Current?.Name == "Game" + GameModules.All[1].Code, "the focus on the second game");
         t.Capture("MainMenu-focus");

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -384,6 +385,7 @@ public sealed class ScenarioRunner
     }
 
     /// <summary>A public field or property, or one item of an array ("ucLevelPercent[3]"), as invariant text; null when there is none.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The native build roots this whole assembly, so every public field and property is kept.")]
     public static string? ReadField(object target, string path)
     {
         int open = path.IndexOf('[');

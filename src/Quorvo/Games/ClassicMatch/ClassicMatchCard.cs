@@ -109,37 +109,25 @@ public sealed class ClassicMatchCard
     }
 }
 
-/// <summary>The key cursor: a bright ring drawn over the card it stands on, above its neighbours.</summary>
+/// <summary>The key cursor: the focus mark drawn round the card it stands on, above its neighbours.</summary>
 public sealed class ClassicMatchCursor
 {
+    private readonly FocusMark _mark;
+
     public ClassicMatchCursor(Element parent)
     {
         Ring = parent.Add(new Element("CardCursor", 10, 10));
-        Glow = Ring.Add(new ImageElement("CardCursorGlow", 10, 10, Theme.Rose.WithAlpha(0.4f)) { Shape = Shape.Outline, Thickness = 30f });
-        Outer = Ring.Add(new ImageElement("CardCursorRing", 10, 10, Theme.Rose) { Shape = Shape.Outline, Thickness = 20f });
-        Inner = Ring.Add(new ImageElement("CardCursorInner", 10, 10, ColorF.White) { Shape = Shape.Outline, Thickness = 6f });
+        _mark = new FocusMark(Ring, "CardCursor");
         Ring.Hide();
     }
 
     public Element Ring { get; }
 
-    private ImageElement Glow { get; }
-
-    private ImageElement Outer { get; }
-
-    private ImageElement Inner { get; }
-
     public void Fit(Vector2 cell)
     {
         float w = cell.X - ClassicMatchCard.Gap;
         float h = cell.Y - ClassicMatchCard.Gap;
-        float corner = ClassicMatchCard.Corner(cell);
-        Glow.SetSize(w + 40, h + 40);
-        Glow.Corner = corner + 20;
-        Outer.SetSize(w + 20, h + 20);
-        Outer.Corner = corner + 10;
-        Inner.SetSize(w + 1, h + 1);
-        Inner.Corner = corner;
+        _mark.Fit(new Vector2(w, h), ClassicMatchCard.Corner(cell));
     }
 
     /// <summary>Stands on a card; its place is the card's place in the grid, the grid being the ring's sibling at the same origin.</summary>

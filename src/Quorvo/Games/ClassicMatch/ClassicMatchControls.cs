@@ -22,7 +22,7 @@ public sealed class ClassicMatchControls : Component
     private int _shownTurns = -1;
     private int _focus;
     private bool _cursorOn;
-    private bool _cursorShown;
+    private Element? _lastFocus;
     private bool _leaving;
 
     private readonly Element _playAgainButton;
@@ -69,14 +69,22 @@ public sealed class ClassicMatchControls : Component
             _cursor.Ring.Hide();
             _cursorOn = false;
         }
-        bool focusInUse = Engine.Focus.IsVisible && !_cursorOn;
-        // A player who came in by keys already sees the focus ring on a card: the first arrow
-        // moves on from that card instead of only bringing the cursor up.
-        bool fromRing = false;
-        if (focusInUse && !_cursorShown && Engine.Focus.Current is { } ringOn && Array.IndexOf(_game.cmObjects, ringOn) is int ringCard and >= 0)
+        // The mark shows while the keyboard was used last: a tap puts the cursor away.
+        if (_cursorOn && !Engine.Focus.KeyboardInUse)
         {
-            _focus = ringCard;
-            fromRing = true;
+            _cursor.Ring.Hide();
+            _cursorOn = false;
+        }
+        bool focusInUse = Engine.Focus.IsVisible && !_cursorOn;
+        // The focus moved onto a card (a tap on it, or the focus keys): the cursor goes on from there.
+        Element? current = Engine.Focus.Current;
+        if (!ReferenceEquals(current, _lastFocus))
+        {
+            _lastFocus = current;
+            if (current is not null && Array.IndexOf(_game.cmObjects, current) is int card and >= 0)
+            {
+                _focus = card;
+            }
         }
         int cells = ClassicMatchGame.NumeroCeldas(_game.mode);
         int columns = ClassicMatchGame.Columnas(_game.mode);
@@ -99,29 +107,17 @@ public sealed class ClassicMatchControls : Component
         }
         else if (!focusInUse && (Engine.TakeKey(Key.Enter) | Engine.TakeKey(Key.Space)))
         {
-            // The first key only brings the cursor up, so a player sees where it is before turning anything.
-            if (_cursorOn)
-            {
-                _cells[_focus].ShowImage(_focus + 1);
-            }
-            to = -1;
+            // Every key acts at once: the card under the cursor turns, as a tap on it would.
+            _cells[_focus].ShowImage(_focus + 1);
         }
         else
         {
             return;
         }
-        if (!_cursorOn)
-        {
-            _cursorOn = true;
-            to = fromRing && to >= 0 ? to : _focus;
-        }
-        if (to >= 0)
-        {
-            MoveTo(to);
-            // One ring at a time: the cursor has the keys now.
-            _cursorShown = true;
-            Engine.Focus.Hide();
-        }
+        _cursorOn = true;
+        MoveTo(to);
+        // One mark at a time: the cursor has the keys now.
+        Engine.Focus.Hide();
     }
 
     private void MoveTo(int card)

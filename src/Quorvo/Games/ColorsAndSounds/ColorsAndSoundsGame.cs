@@ -55,6 +55,16 @@ public abstract class ColorsAndSoundsGame : Component
     public readonly Element[] objectOn;
 
     public Element endGamePanel = null!;
+
+    /// <summary>The round device that holds the buttons.</summary>
+    public Element? device;
+
+    /// <summary>While the sequence plays the device takes no taps, and the focus mark leaves it alone.</summary>
+    public Element? BloqueoDispositivo()
+    {
+        GameManager g = Game;
+        return g.csPlaying && (g.csStartShowingSignals || g.csShowingSignals) ? device : null;
+    }
     public Element sequencePanel = null!;
     public Element scorePanel = null!;
     public Element startButton = null!;
@@ -191,6 +201,7 @@ public abstract class ColorsAndSoundsGame : Component
     {
         ReadKeys();
         GameManager g = Game;
+
         if (g.csPlaying && g.csStartShowingSignals && !g.csShowingSignals)
         {
             g.csShowingSignals = true;

@@ -300,6 +300,8 @@ public static class ColorsAndSoundsScreens
         int buttons = game.Variant.Buttons;
         Element device = DeviceBase(p.Content, "Device", 1f);
         device.LocalPosition = new Vector2(0, DeviceY);
+        game.device = device;
+        p.Screen.Engine.Focus.BlockedArea = game.BloqueoDispositivo;
         for (int i = 0; i < buttons; i++)
         {
             int n = i + 1;

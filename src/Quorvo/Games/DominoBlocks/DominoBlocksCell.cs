@@ -26,7 +26,9 @@ public sealed class DominoBlocksCell : Component
     public void ColocarFicha(int n)
     {
         int code = IndiceSprite(Game.dbLeft, Game.dbRight);
-        if (Game.dbShowing)
+        // Dropped as well once the level is solved but not yet taken up by the loop: a late tile
+        // would be judged against the next level's empty board and fail it.
+        if (!DominoBlocksFields.Instance.TakesTouches)
         {
             return;
         }

@@ -62,12 +62,10 @@ public static class DotMatrixScreens
         p.Screen.Add(new DotMatrixMarks { dots = images, pips = pips }, grid);
 
         DotMatrixPaleta paleta = Palette(p, place.Strip!, board, place.Owner);
-        var ring = new ImageElement("BoardKeysRing", first, first, Theme.Rose) { Shape = Shape.Ring, Thickness = 10f };
-        p.Screen.Add(new BoardKeys(board, () => loop.BoardSize, () => loop.Playing, cell => dots[cell].PaintCell(cell),
+        p.Screen.Add(new BoardKeys(board, () => loop.BoardSize, loop,
             (Key.Digit1, () => paleta.SeleccionarColor(1)),
             (Key.Digit2, () => paleta.SeleccionarColor(2)),
-            (Key.Digit3, () => paleta.SeleccionarColor(3)))
-        { ring = ring }, grid);
+            (Key.Digit3, () => paleta.SeleccionarColor(3))), grid);
     }
 
     /// <summary>The palette panel in the strip: three buttons, each a colour with its pips and its key.</summary>

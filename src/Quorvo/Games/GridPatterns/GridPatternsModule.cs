@@ -53,7 +53,7 @@ public sealed class GridPatternsModule : GameModule
         }
         else if (round == TourRound.Focus)
         {
-            // The ring over a cell of the board.
+            // The focus mark over a cell of the board, then on an end panel.
             StagedTourGame grid = TourGame();
             StagedTour.Start(t, grid, 5);
             t.Seconds(TourContext.ReadySeconds);
@@ -61,6 +61,13 @@ public sealed class GridPatternsModule : GameModule
             t.Key(Key.Right);
             t.Key(Key.Down);
             t.Capture("GridPatternsGame-focus");
+
+            // A wrong tap fails the attempt; the failed panel's play has the focus, shown at the next key.
+            StagedTour.TapEmptyCell(t, grid);
+            t.Seconds(grid.TouchSeconds);
+            t.Key(Key.Backspace);
+            TourContext.Require(t.Engine.Focus.Current?.Name == "failedRetry", "the focus on the failed panel's play");
+            t.Capture("GridPatternsGame-focus-failed");
             grid.Choose(4);
         }
     }

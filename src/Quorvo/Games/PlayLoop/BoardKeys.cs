@@ -3,48 +3,40 @@ using Quorvo.Platform;
 namespace Quorvo.Games.PlayLoop;
 
 /// <summary>
-/// Keyboard play on a picture board: the arrow keys move a ring over the shown cells (it appears
-/// at the first arrow key), Space touches the cell under it, and each bound key picks a palette
-/// entry. Keys are taken only while the board is being played, so on an end panel Space and
-/// Enter still press the focused button; after Tab, Space is the focus ring's too.
+/// Keyboard play on a picture board. The board's cursor is the keyboard focus itself, drawn with
+/// the one focus mark: the arrow keys move it over the shown cells (wrapping round), a tap on a
+/// cell moves it there, and Space or Enter touch the cell under it exactly as a tap does (so
+/// nothing is touched while a panel covers the board). Each bound key picks a palette entry.
+/// Arrows are taken only while the board is uncovered and being played, so on an end panel they
+/// move the focus over its buttons; after Tab the focus is on a button and Space presses it.
 /// </summary>
 public sealed class BoardKeys : Component
 {
     private readonly PictureGridBoard _board;
     private readonly Func<int> _size;
-    private readonly Func<bool> _playing;
-    private readonly Action<int> _touch;
+    private readonly MemorizeLoop _loop;
     private readonly (Key key, Action pick)[] _palette;
     private int _cell;
-    private Element? _under;
 
-    /// <param name="board">the board whose shown cells the ring moves over.</param>
+    /// <param name="board">the board whose shown cells the cursor moves over.</param>
     /// <param name="size">the board size now on show.</param>
-    /// <param name="playing">whether the board is being played (no end panel up).</param>
-    /// <param name="touch">touches a cell by its number, as a tap on it does.</param>
+    /// <param name="loop">the play loop: its panels and the pattern on show block the board.</param>
     /// <param name="palette">palette keys and what each picks.</param>
-    public BoardKeys(PictureGridBoard board, Func<int> size, Func<bool> playing, Action<int> touch, params (Key key, Action pick)[] palette)
+    public BoardKeys(PictureGridBoard board, Func<int> size, MemorizeLoop loop, params (Key key, Action pick)[] palette)
     {
         _board = board;
         _size = size;
-        _playing = playing;
-        _touch = touch;
+        _loop = loop;
         _palette = palette;
     }
-
-    /// <summary>The ring drawn over the cell the keys point at; hidden until the first arrow key.</summary>
-    public ImageElement ring = null!;
 
     /// <summary>The cell the keys point at.</summary>
     public int Cell => _cell;
 
-    public override void OnLoad() => ring.Hide();
-
     public override void OnFrame()
     {
-        if (!_playing())
+        if (!_loop.Playing)
         {
-            ring.Hide();
             return;
         }
         foreach ((Key key, Action pick) in _palette)
@@ -58,9 +50,22 @@ public sealed class BoardKeys : Component
         int size = _size();
         int columns = _board.Side(size);
         int cells = _board.NumeroCeldas(size);
+        FocusNavigator focus = Engine.Focus;
+        // A tap (or the focus keys) may have put the focus on another cell: the cursor follows.
+        int focused = focus.Current is { } f ? Array.IndexOf(_board.Cells, f) : -1;
+        if (focused >= 0 && focused < cells)
+        {
+            _cell = focused;
+        }
         if (_cell >= cells)
         {
             _cell = 0;
+        }
+        Element cell = _board.Cells[_cell];
+        if (!cell.IsShown || Engine.HitTest(cell.WorldPosition) != cell)
+        {
+            // Covered by the get-ready panel: the keys are not the board's.
+            return;
         }
         int row = _cell / columns, column = _cell % columns, rows = cells / columns;
         bool moved = false;
@@ -71,31 +76,12 @@ public sealed class BoardKeys : Component
         _cell = row * columns + column;
         if (moved)
         {
-            ring.Show();
-            Engine.Focus.Hide();
+            focus.MoveTo(_board.Cells[_cell]);
         }
-        // Tab hands the keyboard to the focus ring over the buttons; Space then presses the
-        // focused button, until an arrow key brings the board's ring back.
-        if (Engine.WasPressed(Key.Tab) || Engine.WasPressed(Key.ShiftTab))
+        else
         {
-            ring.Hide();
+            // Each level the board comes back from under the panel; the cursor waits where it was.
+            focus.StartOn(_board.Cells[_cell]);
         }
-        bool focusInUse = Engine.Focus.IsVisible && !ring.Active;
-        if (!focusInUse && Engine.TakeKey(Key.Space))
-        {
-            ring.Show();
-            _touch(_cell);
-        }
-
-        Element cell = _board.Cells[_cell];
-        if (!ReferenceEquals(_under, cell))
-        {
-            _under?.Remove(ring);
-            cell.Add(ring);
-            _under = cell;
-        }
-        // Drawn above whatever the cell shows, and as large as the cell.
-        ring.BringToFront();
-        ring.Size = cell.Size * 1.06f;
     }
 }

@@ -77,6 +77,7 @@ public abstract class MemorizeLoop : Component, IGetReady
     {
         CancelRepeating();
         StopAllSequences();
+        PatternOnShow = false;
     }
 
     public IEnumerator<Wait> GetReadyIn() => GetReadySteps.In(this, this);
@@ -94,11 +95,25 @@ public abstract class MemorizeLoop : Component, IGetReady
     void IGetReady.TintarPanel(float a) => TintarPanel(a);
 
     /// <summary>The memorize timer: the pattern stays for the memorize time, then the board takes touches.</summary>
+    /// <summary>What holds the board's cells: the focus mark is not drawn there while the board takes no input.</summary>
+    public Element? boardArea;
+
+    /// <summary>
+    /// While the get-ready panel is up or the pattern is on show the board takes no input, so
+    /// the focus mark leaves its cells alone.
+    /// </summary>
+    public Element? BloqueoTablero() => readyPanel.Active || PatternOnShow ? boardArea : null;
+
+    /// <summary>The pattern is on the board to be memorized: the board takes no input.</summary>
+    public bool PatternOnShow { get; private set; }
+
     public IEnumerator<Wait> Temporizador()
     {
+        PatternOnShow = true;
         yield return Wait.Seconds(TiempoParaMemorizar());
         Board.OcultarPatron();
         Fields.Showing = false;
+        PatternOnShow = false;
     }
 
     /// <summary>

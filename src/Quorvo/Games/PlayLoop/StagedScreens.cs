@@ -175,7 +175,10 @@ public static class StagedScreens
         Chrome.Header(p, d.MenuHandler, nav.Menu, accent);
         string owner = loop.GetType().Name;
         s.Add(loop);
-        board(p, loop, Place(p, d, owner));
+        BoardPlace place = Place(p, d, owner);
+        loop.boardArea = place.Area;
+        s.Engine.Focus.BlockedArea = loop.BloqueoTablero;
+        board(p, loop, place);
 
         // Status: the size, the stars of that size, and the level marks under the board.
         string? sizeText = loop.Board.TextoTamano(loop.size);
@@ -219,7 +222,10 @@ public static class StagedScreens
         Chrome.Header(p, d.MenuHandler, nav.Menu, accent);
         string owner = loop.GetType().Name;
         s.Add(loop);
-        board(p, loop, Place(p, d, owner));
+        BoardPlace place = Place(p, d, owner);
+        loop.boardArea = place.Area;
+        s.Engine.Focus.BlockedArea = loop.BloqueoTablero;
+        board(p, loop, place);
 
         // Status: the size of the level on show (on a board that names one) and the score so far.
         bool named = loop.Board.TextoTamano(d.Sizes[0].Value) is not null;

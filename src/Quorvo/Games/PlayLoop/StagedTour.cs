@@ -142,7 +142,7 @@ public static class StagedTour
         t.Seconds(game.TouchSeconds);
     }
 
-    private static void TapEmptyCell(TourContext t, StagedTourGame game)
+    public static void TapEmptyCell(TourContext t, StagedTourGame game)
     {
         int cells = ShownCells(t, game);
         for (int i = 0; i < cells; i++)

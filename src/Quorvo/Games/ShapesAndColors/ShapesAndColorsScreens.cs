@@ -82,7 +82,6 @@ public static class ShapesAndColorsScreens
         board.scObjects = objects;
 
         ShapesAndColorsPaleta paleta = Palette(p, place.Strip!, board, place.Owner);
-        var ring = new ImageElement("BoardKeysRing", first, first, Theme.Rose) { Shape = Shape.Outline, Corner = 26f, Thickness = 10f };
         var keys = new List<(Key, Action)>();
         for (int c = 1; c <= 4; c++)
         {
@@ -90,7 +89,7 @@ public static class ShapesAndColorsScreens
             keys.Add((Key.Digit1 + (c - 1), () => paleta.SeleccionarColor(colour)));
             keys.Add((ShapeKeys[c - 1], () => paleta.SeleccionarForma(colour)));
         }
-        p.Screen.Add(new BoardKeys(board, () => loop.BoardSize, () => loop.Playing, cell => items[cell].PaintItem(cell + 1), [.. keys]) { ring = ring }, grid);
+        p.Screen.Add(new BoardKeys(board, () => loop.BoardSize, loop, [.. keys]), grid);
     }
 
     /// <summary>The palette panel: the preview at the left, the colour row over the shape row.</summary>

@@ -79,8 +79,7 @@ public static class UltimateChallengeScreens
             game.paintCells[k] = paint;
         }
         var cursor = painting.Add(new Element("cursor", Cell, Cell) { Owner = Owner });
-        cursor.Add(new ImageElement("cursorOuter", Cell + 8, Cell + 8, PlayPanels.Ink) { Shape = Shape.Outline, Corner = 10f, Thickness = 8f });
-        cursor.Add(new ImageElement("cursorInner", Cell - 6, Cell - 6, ColorF.White) { Shape = Shape.Outline, Corner = 6f, Thickness = 4f });
+        new FocusMark(cursor, "cursor").Fit(new Vector2(Cell, Cell), 6f);
         game.cursor = cursor;
 
         // The check, between the board and the palette.

@@ -19,18 +19,13 @@ public sealed class FocusRing : IFocusIndicator
     /// <summary>How far the dark edge reaches on each side of the band.</summary>
     public const float EdgeWidth = 4f;
 
-    private static readonly ColorF Band = ColorF.White;
-    private static readonly ColorF Edge = new Color32(10, 9, 26, 235);
-
     private readonly Element _ring;
-    private readonly ImageElement _edge;
-    private readonly ImageElement _band;
+    private readonly FocusMark _mark;
 
     private FocusRing(Element parent)
     {
         _ring = parent.Add(new Element("FocusRing"));
-        _edge = _ring.Add(new ImageElement("FocusRingEdge", 0, 0, Edge) { Thickness = BandWidth + 2 * EdgeWidth });
-        _band = _ring.Add(new ImageElement("FocusRingBand", 0, 0, Band) { Thickness = BandWidth });
+        _mark = new FocusMark(_ring, "FocusRing");
         _ring.Hide();
     }
 
@@ -57,16 +52,41 @@ public sealed class FocusRing : IFocusIndicator
             Slider => float.MaxValue, // a switch is drawn as a pill
             _ => 6f,
         };
-        corner = MathF.Min(corner, MathF.Min(size.X, size.Y) / 2);
-
-        float bandOut = Gap + BandWidth;
-        float edgeOut = bandOut + EdgeWidth;
-        Fit(_band, size, bandOut, corner, round);
-        Fit(_edge, size, edgeOut, corner, round);
+        _mark.Fit(size, corner, round);
         _ring.Show();
     }
 
     public void Hide() => _ring.Hide();
+}
+
+/// <summary>
+/// The focus mark's two outlines, for the focus ring and for a game's own key cursor (a card, a
+/// painting cell), so "you are here" looks the same everywhere.
+/// </summary>
+public sealed class FocusMark
+{
+    private static readonly ColorF Band = ColorF.White;
+    private static readonly ColorF Edge = new Color32(10, 9, 26, 235);
+
+    private readonly ImageElement _edge;
+    private readonly ImageElement _band;
+
+    /// <summary>Adds the outlines to <paramref name="holder"/>, which places them (centred on it).</summary>
+    public FocusMark(Element holder, string name)
+    {
+        _edge = holder.Add(new ImageElement(name + "Edge", 0, 0, Edge) { Thickness = FocusRing.BandWidth + 2 * FocusRing.EdgeWidth });
+        _band = holder.Add(new ImageElement(name + "Band", 0, 0, Band) { Thickness = FocusRing.BandWidth });
+    }
+
+    /// <summary>Sizes the mark round a target of this size and corner radius (round: a ring round a circle).</summary>
+    public void Fit(Vector2 target, float corner, bool round = false)
+    {
+        corner = MathF.Min(corner, MathF.Min(target.X, target.Y) / 2);
+        float bandOut = FocusRing.Gap + FocusRing.BandWidth;
+        float edgeOut = bandOut + FocusRing.EdgeWidth;
+        Fit(_band, target, bandOut, corner, round);
+        Fit(_edge, target, edgeOut, corner, round);
+    }
 
     private static void Fit(ImageElement outline, Vector2 target, float outward, float corner, bool round)
     {
