@@ -31,28 +31,23 @@ public sealed class FrameDemand
             _visible = false;
             return false;
         }
-        return !_presented
-            || !_visible
-            || exposed
-            || rendererWants
-            || ChangeStamps.Current != _stamp
-            || width != _width
-            || height != _height
-            || focused != _focused
-            || _moved
-            || engine.AnythingMoving();
+        if (!_presented || !_visible || exposed || rendererWants || width != _width || height != _height || focused != _focused || _moved)
+        {
+            return true;
+        }
+        (long newest, bool moving) = engine.Survey();
+        return moving || newest != _stamp;
     }
 
     /// <summary>Records what the frame just presented showed.</summary>
     public void Shown(Engine engine, int width, int height, bool focused)
     {
         _presented = true;
-        _stamp = ChangeStamps.Current;
+        (_stamp, _moved) = engine.Survey();
         _width = width;
         _height = height;
         _focused = focused;
         _visible = true;
-        _moved = engine.AnythingMoving();
         Presented++;
     }
 }

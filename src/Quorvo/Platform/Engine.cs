@@ -413,30 +413,33 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// True while something shown moves with the clock rather than by changing its properties (a
-    /// particle effect playing): such a screen needs drawing even when no element changed.
+    /// The newest change in this engine's tree (the highest <see cref="Element.ChangeStamp"/>
+    /// reached by a walk that enters only active elements, so a change inside a hidden part, which
+    /// shows nowhere, does not count), and whether something shown moves with the clock rather than
+    /// by changing its properties (a particle effect playing). A host that draws only when the
+    /// picture changed asks this once a turn; it allocates nothing.
     /// </summary>
-    public bool AnythingMoving() => Moving(Root, Time);
-
-    private static bool Moving(Element e, double time)
+    public (long Newest, bool Moving) Survey()
     {
+        long newest = 0;
+        bool moving = false;
+        Survey(Root, Time, ref newest, ref moving);
+        return (newest, moving);
+    }
+
+    private static void Survey(Element e, double time, ref long newest, ref bool moving)
+    {
+        newest = Math.Max(newest, e.ChangeStamp);
         if (!e.Active)
         {
-            return false;
+            return;
         }
-        if (e.IsAnimating(time))
-        {
-            return true;
-        }
+        moving |= e.IsAnimating(time);
         IReadOnlyList<Element> kids = e.Children;
         for (int i = 0; i < kids.Count; i++)
         {
-            if (Moving(kids[i], time))
-            {
-                return true;
-            }
+            Survey(kids[i], time, ref newest, ref moving);
         }
-        return false;
     }
 
     /// <summary>Advances the clock by <paramref name="deltaTime"/> and runs one frame.</summary>
