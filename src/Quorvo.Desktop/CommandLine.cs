@@ -238,6 +238,69 @@ public static class CommandLine
         return o;
     }
 
+    /// <summary>
+    /// The one sentence that says why an output path given on the command line cannot be written,
+    /// or null when every one can. Checked before the run, so a long tour or benchmark never ends
+    /// in a failed write. Makes a missing output directory, as the run would.
+    /// </summary>
+    public static string? OutputPathProblem(CommandLineOptions o)
+    {
+        return DirectoryProblem("--screenshots", o.ScreenshotsDirectory)
+            ?? DirectoryProblem("--shots-dir", o.ShotsDirectory)
+            ?? FileProblem("--bench-report", o.BenchReport);
+    }
+
+    private static string? DirectoryProblem(string option, string? dir)
+    {
+        if (dir is null)
+        {
+            return null;
+        }
+        try
+        {
+            Directory.CreateDirectory(dir);
+            // Write access is what counts, and only trying tells it (root, read-only mounts, ACLs).
+            string probe = Path.Combine(dir, $".quorvo-write-check-{Environment.ProcessId}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"{option} {dir} cannot be written: {e.Message.TrimEnd('.')}";
+        }
+    }
+
+    private static string? FileProblem(string option, string? file)
+    {
+        if (file is null)
+        {
+            return null;
+        }
+        try
+        {
+            if (Directory.Exists(file))
+            {
+                return $"{option} {file} is a directory, not a file";
+            }
+            string full = Path.GetFullPath(file);
+            if (File.Exists(full))
+            {
+                // Opened as the run will, without changing what it holds yet.
+                using (new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 1))
+                {
+                }
+                return null;
+            }
+            return DirectoryProblem(option, Path.GetDirectoryName(full)) is null ? null : $"{option} {file} cannot be written: its directory cannot be written";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"{option} {file} cannot be written: {e.Message.TrimEnd('.')}";
+        }
+    }
+
     private static bool IsKnown(string name) => name is "--help" or "-h" or "--version" or "--data-dir" or "--lang" or "--frames"
         or "--window" or "--screenshots" or "--script" or "--headless" or "--shots-dir" or "--fps" or "--bench-report"
         or "--bench-scene";

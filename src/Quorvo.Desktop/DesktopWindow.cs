@@ -72,15 +72,8 @@ public static class DesktopWindow
         return true;
     }
 
-    /// <summary>On Linux and the BSDs a window needs an X or Wayland display; elsewhere there always is one.</summary>
-    public static bool HasDisplay(Func<string, string?> environment)
-    {
-        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
-        {
-            return true;
-        }
-        return !string.IsNullOrEmpty(environment("DISPLAY")) || !string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
-    }
+    /// <summary>On Linux and the BSDs a window needs an X display that answers; elsewhere there always is one.</summary>
+    public static bool HasDisplay(Func<string, string?> environment) => DisplayProbe.CanOpenWindow(environment);
 
     // Sizes handed to the window manager: X11 refuses one request as large as a 256 px icon, and
     // task bars and switchers ask for these.
@@ -168,5 +161,6 @@ public static class DesktopWindow
         {
             Raylib.CloseWindow();
         }
+        DisplayProbe.Release();
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quorvo.Core;
 using Quorvo.Platform;
 using Raylib_cs;
 
@@ -30,6 +31,11 @@ public static class Program
             Console.WriteLine(AppVersion.NameAndVersion);
             return 0;
         }
+        if (CommandLine.OutputPathProblem(options) is { } problem)
+        {
+            Console.Error.WriteLine($"Quorvo: {problem}.");
+            return CommandLine.UsageExitCode;
+        }
         var log = new ConsoleLog();
         // raylib's own chatter stays out of the console unless something is wrong.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -58,7 +64,10 @@ public static class Program
     {
         try
         {
-            string dir = DataDirectory.Cache(Environment.GetEnvironmentVariable);
+            if (DataDirectory.Cache(Environment.GetEnvironmentVariable) is not { } dir)
+            {
+                return;
+            }
             Directory.CreateDirectory(dir);
             System.Runtime.ProfileOptimization.SetProfileRoot(dir);
             System.Runtime.ProfileOptimization.StartProfile("startup.jitprofile");
@@ -84,7 +93,7 @@ public static class Program
     /// </summary>
     private sealed record StartUp(DesktopSystem System, RaylibSound Sound, FontAtlas.Prepared? Font, QuorvoApp App)
     {
-        public static StartUp Prepare(CommandLineOptions options, IDebugLog log)
+        public static StartUp Prepare(CommandLineOptions options, IDebugLog log, string? dataDir)
         {
             StartJitProfile();
             Task<FontAtlas.Prepared?> font = PrepareFont(options, log);
@@ -92,8 +101,6 @@ public static class Program
             try
             {
                 Task audio = Task.Run(sound.Open);
-                string dataDir = Desktop.DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-                Desktop.DataDirectory.TryCreate(dataDir, log);
                 string language = options.Language
                     ?? DesktopSystem.DetectLanguage(Environment.GetEnvironmentVariable, CultureInfo.CurrentUICulture, !OperatingSystem.IsWindows());
                 var system = new DesktopSystem(language, log);
@@ -120,9 +127,15 @@ public static class Program
             log.Log(DesktopWindow.NoDisplay);
             return 1;
         }
+        // One copy per data directory, decided before the window opens; the lock lasts the run.
+        string? dataDir = DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        if (!DataDirectory.Claim(dataDir, log, out DataDirectoryLock? held))
+        {
+            return DataDirectory.AlreadyRunningExitCode;
+        }
+        using DataDirectoryLock? dataLock = held;
         // The window opens as it was left; its settings are read first, so the font is made for that size.
-        string settingsDir = Desktop.DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-        WindowSettings? remembered = WindowSettings.Load(settingsDir, log);
+        WindowSettings? remembered = dataDir is null ? null : WindowSettings.Load(dataDir, log);
         (int, int)? asked = options.WindowSizeGiven ? (options.WindowWidth, options.WindowHeight) : null;
         if (asked is null && remembered is { } last)
         {
@@ -135,7 +148,7 @@ public static class Program
         {
             try
             {
-                startUp.SetResult(StartUp.Prepare(options, log));
+                startUp.SetResult(StartUp.Prepare(options, log, dataDir));
             }
             catch (Exception ex)
             {
@@ -172,15 +185,17 @@ public static class Program
             }
             BenchRecorder? bench = options.BenchReport is { } report ? new BenchRecorder(report) : null;
             Loop(app.Engine, start.System, renderer, options.Fps, options.Frames, bench, everyFrame: options.BenchScene != null);
+            app.Stop();
             bench?.Write();
         }
         finally
         {
             start.Sound.Dispose();
-            // A benchmark run measures; it leaves the player's window as it was.
-            if (options.BenchScene is null && options.BenchReport is null)
+            // A benchmark run measures; it leaves the player's window as it was. Without a data
+            // directory nothing is kept, the window's place included.
+            if (options.BenchScene is null && options.BenchReport is null && dataDir is not null)
             {
-                DesktopWindow.Remembered()?.Save(settingsDir, log);
+                DesktopWindow.Remembered()?.Save(dataDir, log);
             }
             DesktopWindow.Close();
         }

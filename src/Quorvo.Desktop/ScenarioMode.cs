@@ -1,3 +1,4 @@
+using Quorvo.Core;
 using Quorvo.Platform;
 using Quorvo.Scenarios;
 using Raylib_cs;
@@ -21,11 +22,15 @@ public static class ScenarioMode
             Console.Error.WriteLine($"Quorvo: no scenario file '{script}'");
             return CommandLine.UsageExitCode;
         }
+        // A scenario on a directory of the player's choice takes its lock like the game does; its
+        // own fresh directory (the default) is nobody else's.
         string? dataDir = options.DataDirectory is null ? null : DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
-        if (dataDir != null)
+        DataDirectoryLock? held = null;
+        if (dataDir != null && !DataDirectory.Claim(dataDir, log, out held))
         {
-            DataDirectory.TryCreate(dataDir, log);
+            return DataDirectory.AlreadyRunningExitCode;
         }
+        using DataDirectoryLock? dataLock = held;
         string shots = options.ShotsDirectory ?? Directory.GetCurrentDirectory();
         using var driver = new HeadlessDriver(options.Language ?? "en", dataDir);
         if (options.Headless)
@@ -66,6 +71,7 @@ public static class ScenarioMode
         try
         {
             new ScenarioRunner(host, Console.Out, shots).RunFile(script);
+            driver.App.Stop();
             Console.WriteLine($"Scenario passed: {script}");
             return 0;
         }

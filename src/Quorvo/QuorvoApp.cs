@@ -22,4 +22,7 @@ public sealed class QuorvoApp
 
     /// <summary>Loads the first screen; its components run their load steps before the first frame.</summary>
     public void Start() => Engine.LoadScreenNow(FirstScreen);
+
+    /// <summary>The run is ending (the window closed, the player quit): the last chance to finish work on disk.</summary>
+    public void Stop() => Engine.TryGet<SaveManager>()?.AtQuit();
 }

@@ -88,6 +88,9 @@ public sealed class Monkey
     // A screen not left for this many actions is tried for a way out (Escape, then each button); without one, the engine takes the game home.
     private const int StuckActions = 300;
 
+    // Taps one search for a way out may spend (a board of cells is many buttons).
+    private const int MaxWayOutTaps = 60;
+
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
     private readonly MonkeyOptions _options;
@@ -95,6 +98,10 @@ public sealed class Monkey
     private readonly Queue<string> _last = new();
     private readonly HashSet<string> _visited = new(StringComparer.Ordinal);
     private readonly List<string> _stuck = new();
+
+    // Buttons seen to load their own screen again, as "screen/identity".
+    private readonly HashSet<string> _reloaders = new(StringComparer.Ordinal);
+    private int _loads;
     private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "quorvo-monkey-" + Guid.NewGuid().ToString("N"));
 
     private HeadlessDriver? _driver;
@@ -185,6 +192,7 @@ public sealed class Monkey
         }
         _driver = new HeadlessDriver(Languages[_language], _dataDirectory, _rng.Next(), start: false);
         _options.OnStart?.Invoke(_driver);
+        _driver.Engine.ScreenLoaded += _ => _loads++;
         _screens = Engine.ScreenNames.Order(StringComparer.Ordinal).ToList();
         _driver.App.Start();
         Frames(2);
@@ -319,8 +327,12 @@ public sealed class Monkey
     }
 
     /// <summary>
-    /// Tries the ways out a player has: Escape, then each shown button in turn. A screen none of
-    /// them leaves has no way out, so the engine loads the main menu and the screen is reported.
+    /// Tries the ways out a player has: Escape, then the shown buttons one by one. A button that
+    /// reloads the same screen (retry on an end panel: its handler is named after the screen, or
+    /// it was seen to) goes last, since it puts the screen back to its start and hides the other
+    /// buttons of the panel; after any tap the buttons shown then are tried too, each once. A
+    /// screen none of them leaves has no way out, so the engine loads the main menu and the
+    /// screen is reported.
     /// </summary>
     private void LeaveStuckScreen()
     {
@@ -328,18 +340,27 @@ public sealed class Monkey
         Record($"key Escape (on {screen} for {_actionsOnScreen} actions)");
         Engine.KeyPressed(Key.Escape);
         Frames(30);
-        int count = ShownButtons().Count;
-        for (int i = 0; i < count && Engine.CurrentScreen == screen && !Engine.QuitRequested; i++)
+        var tried = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < MaxWayOutTaps && Engine.CurrentScreen == screen && !Engine.QuitRequested; i++)
         {
-            List<Element> buttons = ShownButtons();
-            if (i >= buttons.Count)
+            Element? next = ShownButtons()
+                .Where(b => !tried.Contains(Identity(b)))
+                .OrderBy(b => Reloads(screen, b) ? 1 : 0)
+                .FirstOrDefault();
+            if (next is null)
             {
                 break;
             }
-            Record($"tap button {Describe(buttons[i])} (looking for a way out)");
-            Engine.PointerDown(buttons[i].WorldPosition);
-            Engine.PointerUp(buttons[i].WorldPosition);
+            tried.Add(Identity(next));
+            Record($"tap button {Describe(next)} (looking for a way out)");
+            int loads = _loads;
+            Engine.PointerDown(next.WorldPosition);
+            Engine.PointerUp(next.WorldPosition);
             Frames(30);
+            if (_loads != loads && Engine.CurrentScreen == screen)
+            {
+                _reloaders.Add(screen + "/" + Identity(next));
+            }
         }
         if (Engine.CurrentScreen == screen && !Engine.QuitRequested)
         {
@@ -348,6 +369,30 @@ public sealed class Monkey
             Load(QuorvoApp.FirstScreen);
         }
         _actionsOnScreen = 0;
+    }
+
+    /// <summary>Runs the search for a way out on a game another driver has brought to a screen; true when a button left it.</summary>
+    internal static bool FindsWayOut(HeadlessDriver driver)
+    {
+        var monkey = new Monkey(new MonkeyOptions()) { _driver = driver };
+        driver.Engine.ScreenLoaded += _ => monkey._loads++;
+        monkey.LeaveStuckScreen();
+        return monkey._stuck.Count == 0;
+    }
+
+    private bool Reloads(string screen, Element button) =>
+        button.Button!.HandlerName == screen || _reloaders.Contains(screen + "/" + Identity(button));
+
+    /// <summary>A button's name across reloads of its screen: its handler and its place in the tree.</summary>
+    private static string Identity(Element b)
+    {
+        var path = new List<string>();
+        for (Element? e = b; e is not null; e = e.Parent)
+        {
+            path.Add(e.Name);
+        }
+        path.Reverse();
+        return b.Button!.HandlerName + "@" + string.Join("/", path);
     }
 
     private void Load(string screen)

@@ -18,6 +18,15 @@ new Thread(() =>
 })
 { IsBackground = true }.Start();
 
+// A copy of the game like any other: one per data directory.
+Directory.CreateDirectory(args[0]);
+if (DataDirectoryLock.TryAcquire(args[0], out DataDirectoryLock? held) == DataDirectoryLock.Result.HeldByAnother)
+{
+    Console.Out.WriteLine("locked");
+    return 3;
+}
+using DataDirectoryLock? dataLock = held;
+
 var file = new SaveFile(args[0], new StderrLog());
 while (true)
 {

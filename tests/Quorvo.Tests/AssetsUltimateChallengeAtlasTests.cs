@@ -49,16 +49,82 @@ public class AssetsUltimateChallengeAtlasTests
     }
 
     [Fact]
+    public void Every_level_needs_painting_to_pass_and_never_has_fewer_colours_than_the_one_before()
+    {
+        // An untouched grid scores the white cells, so 60 of them would be a free pass.
+        var problems = new List<string>();
+        int previousInks = 0;
+        for (int level = 1; level <= Levels; level++)
+        {
+            var cells = Committed.Level(level);
+            int white = cells.Count(c => c == Atlas.White);
+            int inks = cells.Where(c => c != Atlas.White).Distinct().Count();
+            if (white > 59)
+            {
+                problems.Add($"level {level} has {white} white cells: an empty painting passes");
+            }
+            if (inks < previousInks)
+            {
+                problems.Add($"level {level} has {inks} colours, fewer than level {level - 1} ({previousInks})");
+            }
+            previousInks = inks;
+        }
+
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void Every_level_has_an_outline_of_its_own_however_it_is_turned_mirrored_or_moved()
+    {
+        var seen = new Dictionary<string, int>();
+        var problems = new List<string>();
+        for (int level = 1; level <= Levels; level++)
+        {
+            string outline = Atlas.Outline(Committed.Level(level));
+            if (!seen.TryAdd(outline, level))
+            {
+                problems.Add($"level {level} has the outline of level {seen[outline]}");
+            }
+        }
+
+        Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void Outline_comparison_sees_through_turns_mirrors_and_shifts_but_not_a_moved_cell()
+    {
+        // An L of four cells, drawn four ways that are the same outline and one that is not.
+        int[] Draw(params (int R, int C)[] painted)
+        {
+            var cells = Enumerable.Repeat(Atlas.White, 100).ToArray();
+            foreach (var (r, c) in painted) cells[r * 10 + c] = 0x112233;
+            return cells;
+        }
+
+        string l = Atlas.Outline(Draw((0, 0), (1, 0), (2, 0), (2, 1)));
+        Assert.Equal(l, Atlas.Outline(Draw((5, 6), (6, 6), (7, 6), (7, 7))));   // moved
+        Assert.Equal(l, Atlas.Outline(Draw((0, 9), (1, 9), (2, 9), (2, 8))));   // mirrored
+        Assert.Equal(l, Atlas.Outline(Draw((0, 0), (0, 1), (0, 2), (1, 0))));   // turned
+        Assert.Equal(l, Atlas.Outline(Draw((9, 9), (8, 9), (7, 9), (7, 8))));   // turned half way
+        Assert.NotEqual(l, Atlas.Outline(Draw((0, 0), (1, 0), (2, 0), (1, 1)))); // a T, not an L
+    }
+
+    [Fact]
     public void Pages_grow_from_bold_single_colours_to_many_colours_and_finer_detail()
     {
         double[] inks = [.. Enumerable.Range(1, 22).Select(p => Committed.PageAverage(p, cells => cells.Where(c => c != Atlas.White).Distinct().Count()))];
         double[] detail = [.. Enumerable.Range(1, 22).Select(p => Committed.PageAverage(p, Atlas.Edges))];
 
+        var problems = new List<string>();
         for (int page = 2; page <= 22; page++)
         {
-            Assert.True(inks[page - 1] >= inks[page - 2], $"page {page} averages {inks[page - 1]:0.##} colours, below page {page - 1} ({inks[page - 2]:0.##})");
+            if (detail[page - 1] <= detail[page - 2])
+            {
+                problems.Add($"page {page} averages {detail[page - 1]:0.##} colour changes, not above page {page - 1} ({detail[page - 2]:0.##})");
+            }
         }
 
+        Assert.Empty(problems);
         Assert.True(inks[0] <= 1.5, $"the first page averages {inks[0]:0.##} colours");
         Assert.True(inks[^1] >= 7, $"the last page averages only {inks[^1]:0.##} colours");
         Assert.True(detail[17..].Average() > detail[..5].Average() * 1.3,
@@ -92,6 +158,26 @@ public class AssetsUltimateChallengeAtlasTests
 
         public double PageAverage(int page, Func<int[], int> measure) =>
             Enumerable.Range(12 * (page - 1) + 1, 12).Average(level => measure(Level(level)));
+
+        /// <summary>
+        /// The painted cells as a shape: of its eight turns and mirrors, each moved to the top left
+        /// corner, the one that sorts first, so equal shapes give equal strings.
+        /// </summary>
+        public static string Outline(int[] cells)
+        {
+            var painted = Enumerable.Range(0, 100).Where(k => cells[k] != White).Select(k => (R: k / 10, C: k % 10)).ToList();
+            Func<(int R, int C), (int, int)>[] orientations =
+            [
+                p => (p.R, p.C), p => (p.C, -p.R), p => (-p.R, -p.C), p => (-p.C, p.R),
+                p => (p.R, -p.C), p => (-p.C, -p.R), p => (-p.R, p.C), p => (p.C, p.R),
+            ];
+            return orientations.Select(turn =>
+            {
+                var moved = painted.Select(turn).ToList();
+                int top = moved.Min(p => p.Item1), left = moved.Min(p => p.Item2);
+                return string.Join(" ", moved.Select(p => $"{p.Item1 - top},{p.Item2 - left}").Order(StringComparer.Ordinal));
+            }).Min(StringComparer.Ordinal)!;
+        }
 
         public static int Edges(int[] cells)
         {

@@ -10,7 +10,7 @@ public class CoreStartupTests
     public void First_start_on_a_spanish_system_writes_the_initial_record_and_the_next_save_carries_es()
     {
         using var d = new HeadlessDriver("es");
-        Assert.Equal(new[] { "File not found.", "Saved" }, d.Log.Lines);
+        Assert.Equal(new[] { "File not found. No save yet; a new one starts.", "Saved" }, d.Log.Lines);
         Assert.False(SaveManager.instance.hasLoaded);
         string first = File.ReadAllText(d.SaveFilePath);
         Assert.DoesNotContain("<language>", first); // the language rule runs after the first write

@@ -92,3 +92,21 @@ public class MonkeyTests
         Assert.Contains($"{result.Frames} frames, 20000 actions, screens visited {result.Visited.Count} of {result.Visited.Count}", result.Summary);
     }
 }
+
+/// <summary>The monkey's search for a way out on a real end panel whose first button reloads the screen.</summary>
+public class MonkeyWayOutTests
+{
+    [Fact]
+    public void On_a_failed_painting_retry_goes_last_and_the_pages_button_leads_out()
+    {
+        using var p = new UltimateChallengePlayer();
+        p.Play(1, 0);
+        Assert.True(p.D.IsShown("failedPanel"));
+        var loads = new List<string>();
+        p.D.Engine.ScreenLoaded += loads.Add;
+
+        Assert.True(Monkey.Monkey.FindsWayOut(p.D), "the monkey found no way out of the failed panel");
+        // Straight out through the pages button: retry, which reloads the game, was never tapped.
+        Assert.Equal(["UltimateChallengePages"], loads);
+    }
+}

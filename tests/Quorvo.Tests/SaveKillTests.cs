@@ -43,14 +43,14 @@ public class SaveKillTests(ITestOutputHelper output)
     /// <summary>Starts the saving loop, kills it a while after its first save, returns the last save it reported.</summary>
     private static int RunAndKill(string directory, TimeSpan after)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(DesktopProcess.DotnetHost())
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(StressProgram());
+        start.ArgumentList.Add(DesktopProcess.StressProgram());
         start.ArgumentList.Add(directory);
 
         using Process process = Process.Start(start)!;
@@ -79,21 +79,5 @@ public class SaveKillTests(ITestOutputHelper output)
             process.WaitForExit();
         }
         return Volatile.Read(ref lastReported);
-    }
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-
-    /// <summary>The stress loop's build output, next to this assembly's in the same configuration.</summary>
-    private static string StressProgram()
-    {
-        // tests/Quorvo.Tests/bin/<configuration>/<framework>/ -> tests/Quorvo.SaveStress/bin/<configuration>/<framework>/
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string framework = here.Name;
-        string configuration = here.Parent!.Name;
-        DirectoryInfo tests = here.Parent.Parent!.Parent!.Parent!;
-        string path = Path.Combine(tests.FullName, "Quorvo.SaveStress", "bin", configuration, framework, "Quorvo.SaveStress.dll");
-        Assert.True(File.Exists(path), $"build tests/Quorvo.SaveStress first; looked for {path}");
-        return path;
     }
 }

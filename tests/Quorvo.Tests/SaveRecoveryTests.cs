@@ -114,7 +114,7 @@ public class SaveRecoveryTests
 
         Assert.Equal((LoadStatus.Loaded, SaveSource.Temporary, 12), (outcome.Status, outcome.Source, outcome.Record!.gpPlayed));
         // Moved into place at once: the next save's own temporary write must not overwrite the only good copy.
-        Assert.False(File.Exists(dir.Temporary));
+        Assert.Empty(dir.Temporaries());
         Assert.Equal(12, SaveXml.Read(File.ReadAllBytes(dir.Main)).gpPlayed);
         outcome.Record.gpPlayed = 13;
         Assert.True(dir.File.Save(outcome.Record));
@@ -144,7 +144,7 @@ public class SaveRecoveryTests
         Assert.Equal(expected == SaveSource.None ? LoadStatus.NotFound : LoadStatus.Loaded, outcome.Status);
         Assert.Empty(dir.DamagedCopies());
         Assert.True(dir.File.Save(outcome.Record ?? new SaveData()));
-        Assert.False(File.Exists(dir.Temporary));
+        Assert.Empty(dir.Temporaries());
         Assert.Equal(SaveSource.Main, new SaveFile(dir.Path, NullLog.Instance).Load("PlayerData").Source);
     }
 
@@ -378,7 +378,11 @@ internal sealed class SaveDir : IDisposable
 
     public string Backup => Main + ".bak";
 
+    /// <summary>The single temporary name older versions used; a leftover of one is still recovered.</summary>
     public string Temporary => Main + ".tmp";
+
+    /// <summary>Every temporary file of the save, whatever process made it.</summary>
+    public string[] Temporaries() => Directory.GetFiles(Path, "PlayerData.qv.tmp*");
 
     public void Write(string path, byte[] bytes) => System.IO.File.WriteAllBytes(path, bytes);
 

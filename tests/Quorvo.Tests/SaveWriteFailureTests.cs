@@ -41,7 +41,7 @@ public class SaveWriteFailureTests(ITestOutputHelper output)
 
         Assert.Equal(main, File.ReadAllBytes(dir.Main));
         Assert.Equal(backup, File.ReadAllBytes(dir.Backup));
-        Assert.False(File.Exists(dir.Temporary));
+        Assert.Empty(dir.Temporaries());
         Assert.Contains(dir.Log.Lines, l => l.StartsWith("SaveFile: save to PlayerData.qv failed: ", StringComparison.Ordinal));
 
         ops.Failing = null;
@@ -51,9 +51,9 @@ public class SaveWriteFailureTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData(Fault.DeleteFails)]
-    [InlineData(Fault.DiskFullWhileWriting)]
-    public void A_reset_cut_short_reports_failure_never_rotates_the_old_record_and_the_next_reset_finishes(Fault fault)
+    [InlineData(Fault.DeleteFails, ResetOutcome.OldRecordRemains)]
+    [InlineData(Fault.DiskFullWhileWriting, ResetOutcome.ErasedNotWritten)]
+    public void A_reset_cut_short_says_how_far_it_got_never_rotates_the_old_record_and_the_next_reset_finishes(Fault fault, ResetOutcome expected)
     {
         var ops = new FaultyOps();
         using var dir = new SaveDir(ops);
@@ -62,21 +62,23 @@ public class SaveWriteFailureTests(ITestOutputHelper output)
         dir.File.Save(new SaveData { gpPlayed = 2 });
 
         ops.Failing = fault;
-        Assert.False(dir.File.Reset(new SaveData()));
-        Assert.False(File.Exists(dir.Temporary));
+        Assert.Equal(expected, dir.File.Reset(new SaveData()));
+        Assert.Empty(dir.Temporaries());
         if (fault == Fault.DeleteFails)
         {
+            // Written over where it could not be deleted; the backup it could not delete is why
+            // the reset is not done.
             Assert.Equal(0, SaveXml.Read(File.ReadAllBytes(dir.Main)).gpPlayed);
+            Assert.True(File.Exists(dir.Backup));
         }
         else
         {
-            // The copies went first: what is left of the old progress is the main file alone.
-            Assert.False(File.Exists(dir.Backup));
-            Assert.Equal(2, SaveXml.Read(File.ReadAllBytes(dir.Main)).gpPlayed);
+            // Every copy went before the write that found no room: nothing of the progress is left.
+            Assert.Empty(Directory.GetFiles(dir.Path));
         }
 
         ops.Failing = null;
-        Assert.True(dir.File.Reset(new SaveData()));
+        Assert.Equal(ResetOutcome.Complete, dir.File.Reset(new SaveData()));
         Assert.Equal([dir.Main], Directory.GetFiles(dir.Path));
         Assert.Equal(0, SaveXml.Read(File.ReadAllBytes(dir.Main)).gpPlayed);
     }
@@ -116,7 +118,7 @@ public class SaveWriteFailureTests(ITestOutputHelper output)
 
         Assert.False(File.Exists(dir.Main));
         Assert.Equal(SaveRecoveryTests.Good(7), File.ReadAllBytes(dir.Backup));
-        Assert.False(File.Exists(dir.Temporary));
+        Assert.Empty(dir.Temporaries());
 
         ops.Failing = null;
         Assert.True(dir.File.Save(record));
@@ -254,10 +256,10 @@ public class SaveWriteFailureTests(ITestOutputHelper output)
 
         public bool Exists(string path) => _real.Exists(path);
 
-        public long Length(string path) => _real.Length(path);
+        public byte[] ReadAtMost(string path, int limit) =>
+            Failing == Fault.ReadFailsUnexpectedly ? throw new NotSupportedException("stream not readable") : _real.ReadAtMost(path, limit);
 
-        public byte[] ReadAllBytes(string path) =>
-            Failing == Fault.ReadFailsUnexpectedly ? throw new NotSupportedException("stream not readable") : _real.ReadAllBytes(path);
+        public DateTime LastWrite(string path) => _real.LastWrite(path);
 
         public void WriteDurable(string path, byte[] data)
         {

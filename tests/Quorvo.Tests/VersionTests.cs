@@ -23,7 +23,7 @@ public partial class VersionTests
         try
         {
             Console.SetOut(output);
-            code = Program.Main(["--version"]);
+            code = Quorvo.Desktop.Program.Main(["--version"]);
         }
         finally
         {

@@ -8,9 +8,16 @@ if (args.Length == 2 && args[0] == "--contact-sheet")
     return 0;
 }
 
+if (args.Length == 1 && args[0] == "--atlas-report")
+{
+    // Inks, white cells and detail of every Ultimate Challenge page, and any rule a drawing breaks.
+    Console.WriteLine(Quorvo.AssetGen.Levels.UltimateChallengeLevels.Report());
+    return Quorvo.AssetGen.Levels.UltimateChallengeLevels.Problems().Count == 0 ? 0 : 1;
+}
+
 if (args.Length > 1 || (args.Length == 1 && args[0] is "-h" or "--help"))
 {
-    Console.WriteLine("usage: Quorvo.AssetGen [assets-directory]   (default: src/Quorvo/Assets of this checkout,\n       and the program's icons in src/Quorvo.Desktop/Icons)\n       Quorvo.AssetGen --contact-sheet FILE.png");
+    Console.WriteLine("usage: Quorvo.AssetGen [assets-directory]   (default: src/Quorvo/Assets of this checkout,\n       and the program's icons in src/Quorvo.Desktop/Icons)\n       Quorvo.AssetGen --contact-sheet FILE.png\n       Quorvo.AssetGen --atlas-report");
     return args.Length > 1 ? 2 : 0;
 }
 

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Quorvo.Core;
 
@@ -10,11 +11,15 @@ public interface IFileOps
 {
     bool Exists(string path);
 
-    long Length(string path);
+    /// <summary>
+    /// Reads a regular file through a stream, at most <paramref name="limit"/> + 1 bytes, so a
+    /// caller sees that a file is too long without reading all of it. Anything but a regular file
+    /// (a FIFO, a device, a directory, also behind a symbolic link) is refused with
+    /// <see cref="NotARegularFileException"/> without waiting on it.
+    /// </summary>
+    byte[] ReadAtMost(string path, int limit);
 
-    byte[] ReadAllBytes(string path);
-
-    /// <summary>Creates or truncates the file, writes the data and flushes it to the device.</summary>
+    /// <summary>Makes a new file (never one already there, nor through a link), writes the data and flushes it to the device.</summary>
     void WriteDurable(string path, byte[] data);
 
     /// <summary>Atomically puts <paramref name="source"/> in place of <paramref name="destination"/>, whose old content becomes <paramref name="backup"/>.</summary>
@@ -30,9 +35,15 @@ public interface IFileOps
     /// <summary>Full paths of the files in <paramref name="directory"/> matching a wildcard pattern.</summary>
     IReadOnlyList<string> Files(string directory, string pattern);
 
+    /// <summary>When the file was last written (UTC); for ordering leftovers only.</summary>
+    DateTime LastWrite(string path);
+
     /// <summary>Makes renames in the directory durable. Best effort: never throws.</summary>
     void FlushDirectory(string directory);
 }
+
+/// <summary>Something other than a regular file stands at a save path.</summary>
+public sealed class NotARegularFileException(string kind) : IOException($"not a regular file ({kind})");
 
 /// <summary>The real file system.</summary>
 public sealed class SystemFileOps : IFileOps
@@ -41,15 +52,46 @@ public sealed class SystemFileOps : IFileOps
 
     public bool Exists(string path) => File.Exists(path);
 
-    public long Length(string path) => new FileInfo(path).Length;
-
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    public byte[] ReadAtMost(string path, int limit)
+    {
+        using FileStream stream = OpenRegular(path);
+        var buffer = new byte[Math.Min(limit + 1L, 64 * 1024)];
+        int total = 0;
+        while (total <= limit)
+        {
+            if (total == buffer.Length)
+            {
+                Array.Resize(ref buffer, (int)Math.Min(buffer.Length * 2L, limit + 1L));
+            }
+            int n = stream.Read(buffer, total, buffer.Length - total);
+            if (n == 0)
+            {
+                break;
+            }
+            total += n;
+        }
+        return buffer[..total];
+    }
 
     public void WriteDurable(string path, byte[] data)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1);
-        stream.Write(data);
-        stream.Flush(flushToDisk: true);
+        FileStream stream;
+        try
+        {
+            stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1);
+        }
+        catch (IOException) when (Exists(path) || new FileInfo(path).LinkTarget != null)
+        {
+            // A leftover of a run that ended mid-save (or a link someone put there): the name is
+            // this process's own, so nothing else is writing it. Unlink it, never write through it.
+            File.Delete(path);
+            stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 1);
+        }
+        using (stream)
+        {
+            stream.Write(data);
+            stream.Flush(flushToDisk: true);
+        }
     }
 
     public void Replace(string source, string destination, string backup) => File.Replace(source, destination, backup);
@@ -62,6 +104,8 @@ public sealed class SystemFileOps : IFileOps
 
     public IReadOnlyList<string> Files(string directory, string pattern) =>
         System.IO.Directory.Exists(directory) ? System.IO.Directory.GetFiles(directory, pattern) : [];
+
+    public DateTime LastWrite(string path) => File.GetLastWriteTimeUtc(path);
 
     public void FlushDirectory(string directory)
     {
@@ -87,7 +131,99 @@ public sealed class SystemFileOps : IFileOps
         }
     }
 
-    private static class Libc
+    /// <summary>
+    /// Opens a file for reading only when it is a regular file. On Linux and macOS the open does
+    /// not wait (a FIFO would block it for good) and the type is asked of the opened file itself,
+    /// so nothing can be swapped in between. Elsewhere no such files stand at a file path.
+    /// </summary>
+    private static FileStream OpenRegular(string path)
+    {
+        if (!(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()))
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        }
+        int flags = OperatingSystem.IsLinux() ? 0x800 | 0x80000 /* O_NONBLOCK | O_CLOEXEC */ : 0x4 | 0x1000000;
+        int fd;
+        try
+        {
+            fd = Libc.open(path, flags);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+        }
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            throw errno == 2 /* ENOENT */ ? new FileNotFoundException("no such file", path) : new IOException($"cannot open: error {errno}");
+        }
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+        try
+        {
+            int type = FileType(fd);
+            if (type != S_IFREG)
+            {
+                throw new NotARegularFileException(type switch
+                {
+                    0x1000 => "a FIFO",
+                    0x2000 => "a character device",
+                    0x4000 => "a directory",
+                    0x6000 => "a block device",
+                    0xC000 => "a socket",
+                    _ => "unknown type",
+                });
+            }
+            return new FileStream(handle, FileAccess.Read, bufferSize: 1);
+        }
+        catch
+        {
+            handle.Dispose();
+            throw;
+        }
+    }
+
+    private const int S_IFMT = 0xF000;
+    private const int S_IFREG = 0x8000;
+
+    /// <summary>
+    /// The S_IFMT bits of an open file: statx on Linux (one layout on every architecture), fstat on
+    /// macOS. A C library without the call is taken as a regular file: the open did not wait, and
+    /// the read cap still stops a device that never ends.
+    /// </summary>
+    private static int FileType(int fd)
+    {
+        try
+        {
+            return AskFileType(fd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return S_IFREG;
+        }
+    }
+
+    private static unsafe int AskFileType(int fd)
+    {
+        byte* buffer = stackalloc byte[256];
+        if (OperatingSystem.IsLinux())
+        {
+            // statx(fd, "", AT_EMPTY_PATH, STATX_TYPE, buffer): stx_mode is the u16 at byte 28.
+            if (Libc.statx(fd, "", 0x1000, 0x1, buffer) != 0)
+            {
+                throw new IOException($"cannot read the file type: error {Marshal.GetLastPInvokeError()}");
+            }
+            return *(ushort*)(buffer + 28) & S_IFMT;
+        }
+        // macOS: st_mode is the u16 at byte 4 of the 64-bit-inode struct stat.
+        int rc = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? Libc.fstat64(fd, buffer) : Libc.fstat(fd, buffer);
+        if (rc != 0)
+        {
+            throw new IOException($"cannot read the file type: error {Marshal.GetLastPInvokeError()}");
+        }
+        return *(ushort*)(buffer + 4) & S_IFMT;
+    }
+
+    private static unsafe class Libc
     {
         [DllImport("libc", SetLastError = true)]
         public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
@@ -97,5 +233,14 @@ public sealed class SystemFileOps : IFileOps
 
         [DllImport("libc", SetLastError = true)]
         public static extern int close(int fd);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte* buffer);
+
+        [DllImport("libc", SetLastError = true)]
+        public static extern int fstat(int fd, byte* buffer);
+
+        [DllImport("libc", EntryPoint = "fstat$INODE64", SetLastError = true)]
+        public static extern int fstat64(int fd, byte* buffer);
     }
 }

@@ -24,6 +24,19 @@ public enum LoadStatus
     Unusable,
 }
 
+/// <summary>How far a data reset got on disk.</summary>
+public enum ResetOutcome
+{
+    /// <summary>Every copy of the old record is gone and the fresh record is in place.</summary>
+    Complete,
+
+    /// <summary>Every copy of the old record is gone, but the fresh one could not be written (a full disk): a later start is a first start.</summary>
+    ErasedNotWritten,
+
+    /// <summary>A copy of the old record is still on disk (a read-only directory): a later start would bring the progress back.</summary>
+    OldRecordRemains,
+}
+
 /// <summary>The result of <see cref="SaveFile.Load"/>; <see cref="Record"/> is set exactly when <see cref="Status"/> is Loaded.</summary>
 public sealed record LoadOutcome(LoadStatus Status, SaveData? Record, SaveSource Source)
 {
@@ -33,16 +46,21 @@ public sealed record LoadOutcome(LoadStatus Status, SaveData? Record, SaveSource
 
 /// <summary>
 /// The save file on disk: <c>name.qv</c>, its backup <c>name.qv.bak</c> and the temporary file
-/// <c>name.qv.tmp</c> every save goes through. A save never leaves a half-written main file, and
-/// never destroys the last good copy:
+/// <c>name.qv.tmp-&lt;process id&gt;</c> every save goes through (a name of its own per process, so
+/// two copies of the game can never move each other's half-written file into place). A save
+/// never leaves a half-written main file, and never destroys the last good copy:
 /// <list type="bullet">
 /// <item>Save writes the temporary file and flushes it to the device, then swaps it in with one
 /// rename (the previous main file becoming the backup when this run has seen it good), then
 /// flushes the directory. Any failure leaves the main file and the backup as they were.</item>
-/// <item>Load tries the main file, then the backup, then a complete temporary file. A file that
+/// <item>Save rotates the main file into the backup only when it still holds what this run
+/// last read or wrote; a file another program put there is set aside instead.</item>
+/// <item>Load reads regular files only, at most the size cap plus one byte. It tries the main
+/// file, then the backup, then the newest complete temporary file. A file that
 /// cannot be read is renamed aside to <c>name.qv.corrupt-&lt;UTC time&gt;</c> (newest three kept)
 /// at once, so no later save can rotate it into the backup.</item>
-/// <item>Reset writes a fresh record without rotating and removes every other copy.</item>
+/// <item>Reset deletes every copy first (an unlink needs no free space), then writes the fresh
+/// record.</item>
 /// </list>
 /// Logs diagnostics only (which file was rejected and why, failed saves); the player-level lines
 /// are the caller's.
@@ -64,6 +82,11 @@ public sealed class SaveFile
     // Names whose damaged main file could not be renamed aside yet; retried before the next save.
     private readonly HashSet<string> _damagedMain = new(StringComparer.Ordinal);
 
+    // What this run last read from or wrote to each main file, to tell a file changed behind its back.
+    private readonly Dictionary<string, byte[]> _lastContent = new(StringComparer.Ordinal);
+
+    private bool _leftoversSwept;
+
     private string? _lastSaveFailure;
 
     public SaveFile(string directory, IDebugLog log, IFileOps? ops = null)
@@ -82,7 +105,23 @@ public sealed class SaveFile
     /// </summary>
     public string PathFor(string? saveName) => Path.Combine(Directory, SafeName(saveName) + Extension);
 
-    /// <summary>Reads the record for a save name, recovering from the backup or the temporary file when the main file is damaged. Never throws.</summary>
+    /// <summary>This process's temporary file for a save name.</summary>
+    public string TemporaryFor(string? saveName) => PathFor(saveName) + ".tmp-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Every temporary file of a save name: this process's, other runs' and the single shared name older versions used.</summary>
+    private IReadOnlyList<string> Temporaries(string name)
+    {
+        try
+        {
+            return _ops.Files(Directory, name + Extension + ".tmp*");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    /// <summary>Reads the record for a save name, recovering from the backup or a temporary file when the main file is damaged. Never throws.</summary>
     public LoadOutcome Load(string? saveName)
     {
         string name = SafeName(saveName);
@@ -92,10 +131,12 @@ public sealed class SaveFile
 
         try
         {
-            if (TryRead(main, out SaveData? record, out mainDamaged))
+            if (TryRead(main, out SaveData? record, out mainDamaged, out byte[]? bytes))
             {
                 _mainKnownGood.Add(name);
                 _damagedMain.Remove(name);
+                _lastContent[name] = bytes!;
+                SweepTemporaries(name);
                 return new LoadOutcome(LoadStatus.Loaded, record, SaveSource.Main);
             }
             if (mainDamaged)
@@ -108,10 +149,11 @@ public sealed class SaveFile
             }
 
             string backup = main + ".bak";
-            if (TryRead(backup, out record, out backupDamaged))
+            if (TryRead(backup, out record, out backupDamaged, out _))
             {
                 // The next save moves its file in without rotating, so this backup survives it.
                 _log.Log($"SaveFile: loaded {Path.GetFileName(backup)} (main file {(mainDamaged ? "damaged" : "missing")})");
+                SweepTemporaries(name);
                 return new LoadOutcome(LoadStatus.Loaded, record, SaveSource.Backup);
             }
             if (backupDamaged)
@@ -120,14 +162,23 @@ public sealed class SaveFile
             }
 
             // A temporary file is used only when it parses whole: the write that made it finished
-            // and only the swap was cut off. A broken one is just an interrupted write.
-            string temporary = main + ".tmp";
-            if (TryRead(temporary, out record, out _))
+            // and only the swap was cut off. A broken one is just an interrupted write. Of several
+            // (runs that ended mid-save), the newest whole one.
+            foreach (string temporary in Temporaries(name).OrderByDescending(SafeLastWrite))
             {
-                _log.Log($"SaveFile: loaded {Path.GetFileName(temporary)} (main file and backup {(mainDamaged || backupDamaged ? "unusable" : "missing")})");
-                Promote(name, temporary, main);
-                return new LoadOutcome(LoadStatus.Loaded, record, SaveSource.Temporary);
+                if (TryRead(temporary, out record, out _, out bytes))
+                {
+                    _log.Log($"SaveFile: loaded {Path.GetFileName(temporary)} (main file and backup {(mainDamaged || backupDamaged ? "unusable" : "missing")})");
+                    if (Promote(name, temporary, main))
+                    {
+                        // Only once it is the main file: until then it is the only good copy.
+                        _lastContent[name] = bytes!;
+                        SweepTemporaries(name);
+                    }
+                    return new LoadOutcome(LoadStatus.Loaded, record, SaveSource.Temporary);
+                }
             }
+            SweepTemporaries(name);
         }
         catch (Exception e)
         {
@@ -155,7 +206,7 @@ public sealed class SaveFile
     {
         string name = SafeName(record.saveName);
         string main = PathFor(name);
-        string temporary = main + ".tmp";
+        string temporary = TemporaryFor(name);
 
         byte[] document;
         try
@@ -175,7 +226,19 @@ public sealed class SaveFile
             {
                 _damagedMain.Remove(name);
             }
+            if (!_leftoversSwept)
+            {
+                SweepTemporaries(name);
+            }
             _ops.WriteDurable(temporary, document);
+            if (_mainKnownGood.Contains(name) && _ops.Exists(main) && !StillAsLeft(name, main))
+            {
+                // Another program wrote the main file while the game ran: rotating it would put
+                // that over the good backup. It goes aside, the backup stays as it is.
+                _log.Log($"SaveFile: {Path.GetFileName(main)} was changed by another program since this run wrote it");
+                _mainKnownGood.Remove(name);
+                KeepAside(name, main);
+            }
             if (_mainKnownGood.Contains(name) && _ops.Exists(main))
             {
                 _ops.Replace(temporary, main, main + ".bak");
@@ -187,6 +250,7 @@ public sealed class SaveFile
             }
             _mainKnownGood.Add(name);
             _damagedMain.Remove(name);
+            _lastContent[name] = document;
         }
         catch (Exception e)
         {
@@ -207,49 +271,53 @@ public sealed class SaveFile
     }
 
     /// <summary>
-    /// Puts a fresh record in place of the save and removes every other copy of the old one: the
-    /// backup, a temporary file and the damaged copies kept aside. Unlike <see cref="Save"/> it
-    /// never rotates the old main file into the backup, so neither a later load nor a damaged main
-    /// file can bring the erased progress back. The copies go first, so an interrupted reset
-    /// leaves at most the old main file, never a fresh one with the old progress behind it.
-    /// False when the fresh record was not written or a copy could not be removed; the caller
-    /// resets again with its next save. Never throws.
+    /// Puts a fresh record in place of the save and removes every copy of the old one: the
+    /// backup, temporary files, the damaged copies kept aside and the main file itself. All are
+    /// deleted before the fresh record is written, since an unlink needs no free space: on a full
+    /// disk the old progress still goes, and a later start is a first start. The copies go before
+    /// the main file, so an interrupted reset leaves at most the old main file, never a fresh one
+    /// with the old progress behind it. Unlike <see cref="Save"/> it never rotates the old main
+    /// file into the backup. Anything short of <see cref="ResetOutcome.Complete"/> is logged, and
+    /// the caller resets again with its next save. Never throws.
     /// </summary>
-    public bool Reset(SaveData record)
+    public ResetOutcome Reset(SaveData record)
     {
         string name = SafeName(record.saveName);
         string main = PathFor(name);
-        string temporary = main + ".tmp";
-
-        byte[] document;
-        try
-        {
-            document = SaveXml.Write(record);
-        }
-        catch (Exception e)
-        {
-            _log.Log($"SaveFile: could not write the record: {e.Message}");
-            return false;
-        }
+        string temporary = TemporaryFor(name);
 
         bool copiesGone = RemoveCopies(name);
+        bool mainGone = TryDelete(main);
+        _mainKnownGood.Remove(name);
+        _damagedMain.Remove(name);
+        _lastContent.Remove(name);
+
+        bool written = false;
         try
         {
+            byte[] document = SaveXml.Write(record);
             _ops.CreateDirectory(Directory);
             _ops.WriteDurable(temporary, document);
             _ops.Move(temporary, main, overwrite: true);
             _mainKnownGood.Add(name);
-            _damagedMain.Remove(name);
+            _lastContent[name] = document;
+            written = true;
+            // Written over where the delete failed: the old record is gone all the same.
+            mainGone = true;
         }
         catch (Exception e)
         {
-            _log.Log($"SaveFile: reset of {Path.GetFileName(main)} failed: {e.Message}");
+            _log.Log($"SaveFile: reset of {Path.GetFileName(main)} could not write the fresh record: {e.Message}");
             TryDelete(temporary);
-            FlushDirectory();
-            return false;
         }
         FlushDirectory();
-        return copiesGone;
+        ResetOutcome outcome = !(copiesGone && mainGone) ? ResetOutcome.OldRecordRemains
+            : written ? ResetOutcome.Complete : ResetOutcome.ErasedNotWritten;
+        if (outcome == ResetOutcome.OldRecordRemains)
+        {
+            _log.Log($"SaveFile: reset of {Path.GetFileName(main)} left the old record on disk; tried again at the next save and at quit");
+        }
+        return outcome;
     }
 
     /// <summary>
@@ -263,6 +331,7 @@ public sealed class SaveFile
         string main = PathFor(name);
         _mainKnownGood.Remove(name);
         _damagedMain.Remove(name);
+        _lastContent.Remove(name);
         try
         {
             if (!_ops.Exists(main))
@@ -281,56 +350,116 @@ public sealed class SaveFile
         return true;
     }
 
-    /// <summary>Deletes the backup, the temporary file and the damaged copies of a save name; false when one stays.</summary>
+    /// <summary>Deletes the backup, the temporary files and the damaged copies of a save name; false when one stays.</summary>
     private bool RemoveCopies(string name)
     {
         string main = PathFor(name);
-        bool gone = TryDelete(main + ".bak") & TryDelete(main + ".tmp");
+        bool gone = TryDelete(main + ".bak");
         try
         {
-            foreach (string copy in _ops.Files(Directory, name + Extension + ".corrupt-*"))
+            foreach (string copy in _ops.Files(Directory, name + Extension + ".tmp*").Concat(_ops.Files(Directory, name + Extension + ".corrupt-*")))
             {
                 gone &= TryDelete(copy);
             }
         }
         catch (Exception e)
         {
-            _log.Log($"SaveFile: could not list the damaged copies: {e.Message}");
+            _log.Log($"SaveFile: could not list the copies: {e.Message}");
             gone = false;
         }
         return gone;
     }
 
+    /// <summary>Removes temporary files left by runs that ended mid-save; the main file or backup has been read by now, or none was usable.</summary>
+    private void SweepTemporaries(string name)
+    {
+        _leftoversSwept = true;
+        foreach (string temporary in Temporaries(name))
+        {
+            TryDelete(temporary);
+        }
+    }
+
+    /// <summary>True when the main file still holds exactly what this run last read or wrote.</summary>
+    private bool StillAsLeft(string name, string main)
+    {
+        if (!_lastContent.TryGetValue(name, out byte[]? expected))
+        {
+            return false;
+        }
+        try
+        {
+            return _ops.ReadAtMost(main, SaveXml.MaxDocumentBytes).AsSpan().SequenceEqual(expected);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>False with <paramref name="damaged"/> false when the file does not exist.</summary>
-    private bool TryRead(string path, out SaveData? record, out bool damaged)
+    private bool TryRead(string path, out SaveData? record, out bool damaged, out byte[]? bytes)
     {
         record = null;
+        bytes = null;
         damaged = false;
         if (!_ops.Exists(path))
         {
             return false;
         }
-        long size = -1;
         try
         {
-            size = _ops.Length(path);
-            if (size > SaveXml.MaxDocumentBytes)
+            // Read through a stream and never past the cap: a file's stated length can lie (a
+            // link to a device has none), and a FIFO is refused before anything waits on it.
+            byte[] read = _ops.ReadAtMost(path, SaveXml.MaxDocumentBytes);
+            if (read.Length > SaveXml.MaxDocumentBytes)
             {
                 throw new SaveFormatException($"larger than {SaveXml.MaxDocumentBytes} bytes");
             }
-            SaveData read = SaveXml.Read(_ops.ReadAllBytes(path));
-            if (SaveLimits.Normalize(read))
+            SaveData parsed = SaveXml.Read(read);
+            if (SaveLimits.Normalize(parsed))
             {
                 _log.Log($"SaveFile: {Path.GetFileName(path)} held values out of range; corrected");
             }
-            record = read;
+            record = parsed;
+            bytes = read;
             return true;
+        }
+        catch (FileNotFoundException)
+        {
+            // Gone between the look and the read (another program): as if it had never been there.
+            return false;
         }
         catch (Exception e) when (e is SaveFormatException or IOException or UnauthorizedAccessException)
         {
-            _log.Log($"SaveFile: rejected {Path.GetFileName(path)} ({size} bytes): {e.Message}");
+            _log.Log($"SaveFile: rejected {Path.GetFileName(path)} ({SizeOnDisk(path)} bytes): {e.Message}");
             damaged = true;
             return false;
+        }
+    }
+
+    /// <summary>The size a directory listing shows, for the log only.</summary>
+    private static long SizeOnDisk(string path)
+    {
+        try
+        {
+            return new FileInfo(path).Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return -1;
+        }
+    }
+
+    private DateTime SafeLastWrite(string path)
+    {
+        try
+        {
+            return _ops.LastWrite(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return DateTime.MinValue;
         }
     }
 
@@ -346,7 +475,11 @@ public sealed class SaveFile
         }
     }
 
-    /// <summary>Renames a damaged file out of the rotation, keeping the newest few for a developer to look at.</summary>
+    /// <summary>
+    /// Renames a damaged file out of the rotation, keeping the newest few for a developer to look
+    /// at. The copy just made always stays; the others are pruned by age, however their stamps
+    /// compare with it (a clock set back, or copies brought from another machine, sort later).
+    /// </summary>
     private bool KeepAside(string name, string path)
     {
         try
@@ -367,10 +500,12 @@ public sealed class SaveFile
             _log.Log($"SaveFile: kept {Path.GetFileName(path)} aside as {Path.GetFileName(target)}");
 
             // The stamp sorts by time, and a same-millisecond suffix sorts after its plain stamp.
-            var kept = _ops.Files(Directory, name + Extension + ".corrupt-*").Order(StringComparer.Ordinal).ToList();
-            for (int i = 0; i < kept.Count - KeptDamagedCopies; i++)
+            var others = _ops.Files(Directory, name + Extension + ".corrupt-*")
+                .Where(f => !string.Equals(Path.GetFileName(f), Path.GetFileName(target), StringComparison.Ordinal))
+                .Order(StringComparer.Ordinal).ToList();
+            for (int i = 0; i < others.Count - (KeptDamagedCopies - 1); i++)
             {
-                TryDelete(kept[i]);
+                TryDelete(others[i]);
             }
             return true;
         }
@@ -381,8 +516,8 @@ public sealed class SaveFile
         }
     }
 
-    /// <summary>Makes a recovered temporary file the main file, so the next save's temporary write cannot clobber the only good copy.</summary>
-    private void Promote(string name, string temporary, string main)
+    /// <summary>Makes a recovered temporary file the main file, so no later save's temporary write or sweep can remove the only good copy.</summary>
+    private bool Promote(string name, string temporary, string main)
     {
         try
         {
@@ -390,10 +525,12 @@ public sealed class SaveFile
             FlushDirectory();
             _mainKnownGood.Add(name);
             _damagedMain.Remove(name);
+            return true;
         }
         catch (Exception e)
         {
             _log.Log($"SaveFile: could not move {Path.GetFileName(temporary)} into place: {e.Message}");
+            return false;
         }
     }
 
@@ -415,7 +552,7 @@ public sealed class SaveFile
     {
         try
         {
-            if (_ops.Exists(path))
+            if (_ops.Exists(path) || new FileInfo(path).LinkTarget != null)
             {
                 _ops.Delete(path);
             }

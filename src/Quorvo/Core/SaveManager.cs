@@ -20,7 +20,8 @@ public sealed class SaveManager : Component
     /// <summary>An existing save file has been read.</summary>
     public bool hasLoaded;
 
-    private SaveFile File => _file ??= new SaveFile(Engine.Services.DataDirectory, Engine.Services.Log);
+    // Null when the run has no place to save (no absolute home directory): it plays on without saving.
+    private SaveFile? File => Engine.Services.DataDirectory is { } dir ? _file ??= new SaveFile(dir, Engine.Services.Log) : null;
 
     public override void OnLoad()
     {
@@ -46,7 +47,12 @@ public sealed class SaveManager : Component
 
     public void Load()
     {
-        LoadOutcome outcome = File.Load(SaveFile.DefaultName);
+        if (File is not { } file)
+        {
+            Engine.Services.Log.Log("File not found. No place to save (no absolute home directory): playing on without saving.");
+            return;
+        }
+        LoadOutcome outcome = file.Load(SaveFile.DefaultName);
         if (outcome.Record is { } record)
         {
             // The app keeps one save file: the one it read is the one it writes. A record that
@@ -62,9 +68,12 @@ public sealed class SaveManager : Component
             hasLoaded = true;
             return;
         }
-        // Nothing usable on disk (the first start, or every copy damaged and set aside):
-        // the initial record stands and becomes the file.
-        Engine.Services.Log.Log("File not found.");
+        // Nothing usable on disk: the initial record stands and becomes the file. The line says
+        // which case it is, so a first start does not read like an error and a lost save is not
+        // hidden behind one.
+        Engine.Services.Log.Log(outcome.Status == LoadStatus.Unusable
+            ? "The save file could not be read and was kept aside (see above); a new one starts."
+            : "File not found. No save yet; a new one starts.");
         Save();
     }
 
@@ -72,13 +81,39 @@ public sealed class SaveManager : Component
     // main file is never rotated into the backup and a backup left behind is removed.
     private bool _resetPending;
 
+    /// <summary>False while a copy of the progress erased by the last data reset is still on disk.</summary>
+    public bool ResetErasedOnDisk { get; private set; } = true;
+
     public void Save()
     {
-        bool saved = _resetPending ? File.Reset(activeSave) : File.Save(activeSave);
+        if (File is not { } file)
+        {
+            return;
+        }
+        bool saved;
+        if (_resetPending)
+        {
+            ResetOutcome outcome = file.Reset(activeSave);
+            ResetErasedOnDisk = outcome != ResetOutcome.OldRecordRemains;
+            saved = outcome == ResetOutcome.Complete;
+        }
+        else
+        {
+            saved = file.Save(activeSave);
+        }
         if (saved)
         {
             _resetPending = false;
             Engine.Services.Log.Log("Saved");
+        }
+    }
+
+    /// <summary>The game is ending: a data reset that has not reached the disk yet gets its last try.</summary>
+    public void AtQuit()
+    {
+        if (_resetPending)
+        {
+            Save();
         }
     }
 
@@ -91,7 +126,7 @@ public sealed class SaveManager : Component
 
     public void DeleteSaveData()
     {
-        if (File.Delete(SaveFile.DefaultName))
+        if (File?.Delete(SaveFile.DefaultName) == true)
         {
             Engine.Services.Log.Log("Deleted");
         }

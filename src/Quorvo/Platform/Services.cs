@@ -3,7 +3,7 @@ namespace Quorvo.Platform;
 /// <summary>Everything from outside the game that a component may use.</summary>
 public sealed class GameServices
 {
-    public GameServices(ISoundOutput sound, ISystemServices system, IRandom random, IDebugLog log, string dataDirectory)
+    public GameServices(ISoundOutput sound, ISystemServices system, IRandom random, IDebugLog log, string? dataDirectory)
     {
         Sound = sound;
         System = system;
@@ -20,7 +20,8 @@ public sealed class GameServices
 
     public IDebugLog Log { get; }
 
-    public string DataDirectory { get; }
+    /// <summary>Where the save file lives; null when the run has nowhere to save and plays on without saving.</summary>
+    public string? DataDirectory { get; }
 }
 
 public enum Key

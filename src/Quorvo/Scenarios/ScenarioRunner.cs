@@ -42,6 +42,11 @@ public sealed class ScenarioRunner
 {
     private const float FrameTime = 1f / 60f;
 
+    /// <summary>The longest wait a line may ask for. No moment of the game lasts nearly as long; a larger number is a typo, and 1e308 would run for good.</summary>
+    public const double MaxWaitSeconds = 600;
+
+    private const int MaxFrames = (int)(MaxWaitSeconds * 60);
+
     private readonly IScenarioHost _host;
     private readonly TextWriter _out;
     private int _cueMark;
@@ -112,8 +117,10 @@ public sealed class ScenarioRunner
         "seed" => a.Length == 1 && int.TryParse(a[0], CultureInfo.InvariantCulture, out _) ? null : "expected 'seed N'",
         "load" or "tap" or "press" or "slide" or "expect-screen" or "expect-focus" or "expect-shown" or "expect-hidden" or "expect-cue" or "shot" or "print" =>
             a.Length == 1 ? null : $"expected '{verb} NAME'",
-        "wait" => a.Length == 1 && double.TryParse(a[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s >= 0 ? null : "expected 'wait SECONDS'",
-        "frames" => a.Length == 1 && int.TryParse(a[0], CultureInfo.InvariantCulture, out int n) && n >= 0 ? null : "expected 'frames N'",
+        "wait" => a.Length == 1 && double.TryParse(a[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s is >= 0 and <= MaxWaitSeconds
+            ? null : $"expected 'wait SECONDS' with SECONDS from 0 to {MaxWaitSeconds}",
+        "frames" => a.Length == 1 && int.TryParse(a[0], CultureInfo.InvariantCulture, out int n) && n is >= 0 and <= MaxFrames
+            ? null : $"expected 'frames N' with N from 0 to {MaxFrames}",
         "key" => a.Length == 1 && Enum.TryParse(a[0], true, out Key _) ? null : "expected 'key NAME' with a key such as Escape",
         "release" or "expect-no-cue" => a.Length == 0 ? null : $"'{verb}' takes no argument",
         "expect-text" or "expect-save" or "expect-state" => a.Length == 2 ? null : $"expected '{verb} NAME VALUE'",

@@ -33,28 +33,4 @@ public static class PictureInk
         ['n'] = (210, 160, 104),  // tan
         ['S'] = (250, 208, 172),  // skin
     };
-
-    /// <summary>
-    /// Hue swaps for recoloured twins of things that come in any colour (a balloon, a car): each
-    /// chromatic ink trades places with another; black, greys, browns and skin stay as they are.
-    /// </summary>
-    public static IReadOnlyDictionary<char, char> Recolour { get; } = new Dictionary<char, char>
-    {
-        ['R'] = 'B',
-        ['B'] = 'G',
-        ['G'] = 'P',
-        ['P'] = 'O',
-        ['O'] = 'T',
-        ['T'] = 'R',
-        ['r'] = 'b',
-        ['b'] = 'g',
-        ['g'] = 'r',
-        ['Y'] = 'p',
-        ['p'] = 'C',
-        ['C'] = 'L',
-        ['L'] = 'Y',
-        ['M'] = 'D',
-        ['D'] = 'M',
-        ['V'] = 'V',
-    };
 }

@@ -1,16 +1,16 @@
 namespace Quorvo.AssetGen.Levels;
 
 /// <summary>
-/// Hand-drawn 10 x 10 pictures, one letter per pixel (inks in <see cref="PictureInk"/>, '.' white).
-/// Mirror: the thing still reads facing the other way. Recolour: it exists in any colour.
+/// Hand-drawn 10 x 10 pictures, one letter per pixel (inks in <see cref="PictureInk"/>, '.' white),
+/// one per level: each outline differs from every other however it is turned, mirrored or moved.
 /// </summary>
-public sealed record PictureMotif(string Name, string Grid, bool Mirror = true, bool Recolour = false);
+public sealed record PictureMotif(string Name, string Grid);
 
 public static class PictureMotifs
 {
     public static IReadOnlyList<PictureMotif> All { get; } =
     [
-        // Bold shapes in one ink.
+        // One ink: letters, numbers, symbols and bold silhouettes.
         new("heart", """
             ..........
             .RR....RR.
@@ -22,7 +22,7 @@ public static class PictureMotifs
             ...RRRR...
             ....RR....
             ..........
-            """, Mirror: false, Recolour: true),
+            """),
         new("star", """
             ....YY....
             ....YY....
@@ -34,7 +34,7 @@ public static class PictureMotifs
             .YYY..YYY.
             .YY....YY.
             ..........
-            """, Mirror: false, Recolour: true),
+            """),
         new("house", """
             ....BB....
             ...BBBB...
@@ -46,7 +46,7 @@ public static class PictureMotifs
             .B..BB..B.
             .BBB..BBB.
             .BBB..BBB.
-            """, Recolour: true),
+            """),
         new("arrow", """
             .....G....
             .....GG...
@@ -58,7 +58,7 @@ public static class PictureMotifs
             .....GGG..
             .....GG...
             .....G....
-            """, Recolour: true),
+            """),
         new("letter A", """
             ...BBBB...
             ..BBBBBB..
@@ -70,7 +70,7 @@ public static class PictureMotifs
             .BB....BB.
             .BB....BB.
             .BB....BB.
-            """, Mirror: false, Recolour: true),
+            """),
         new("letter E", """
             .RRRRRRRR.
             .RRRRRRRR.
@@ -82,7 +82,7 @@ public static class PictureMotifs
             .RR.......
             .RRRRRRRR.
             .RRRRRRRR.
-            """, Mirror: false, Recolour: true),
+            """),
         new("letter H", """
             .GG....GG.
             .GG....GG.
@@ -94,7 +94,7 @@ public static class PictureMotifs
             .GG....GG.
             .GG....GG.
             .GG....GG.
-            """, Mirror: false, Recolour: true),
+            """),
         new("letter Z", """
             PPPPPPPPPP
             PPPPPPPPPP
@@ -106,31 +106,31 @@ public static class PictureMotifs
             .PPP......
             PPPPPPPPPP
             PPPPPPPPPP
-            """, Mirror: false, Recolour: true),
+            """),
         new("number 7", """
             OOOOOOOOOO
             OOOOOOOOOO
-            .......OO.
-            ......OO..
-            .....OO...
-            ....OO....
-            ...OO.....
-            ...OO.....
-            ..OO......
-            ..OO......
-            """, Mirror: false, Recolour: true),
-        new("question mark", """
-            ..BBBBBB..
+            OOOOOOOOOO
+            ......OOO.
+            .....OOO..
+            ....OOO...
+            ...OOO....
+            ...OOO....
+            ..OOO.....
+            ..OOO.....
+            """),
+        new("question bubble", """
             .BBBBBBBB.
-            .BB....BB.
-            .......BB.
-            .....BBB..
-            ....BBB...
-            ....BB....
-            ..........
-            ....BB....
-            ....BB....
-            """, Mirror: false, Recolour: true),
+            BBB....BBB
+            BB..BB..BB
+            BBBBBB..BB
+            BBBBB..BBB
+            BBBB..BBBB
+            BBBBBBBBBB
+            BBBB..BBBB
+            .BBBBBBBB.
+            .BB.......
+            """),
         new("plus", """
             ..........
             ...RRRR...
@@ -142,7 +142,7 @@ public static class PictureMotifs
             ...RRRR...
             ...RRRR...
             ..........
-            """, Mirror: false, Recolour: true),
+            """),
         new("diamond", """
             ....RR....
             ...RRRR...
@@ -154,7 +154,7 @@ public static class PictureMotifs
             ..RRRRRR..
             ...RRRR...
             ....RR....
-            """, Mirror: false, Recolour: true),
+            """),
         new("spade", """
             ....KK....
             ...KKKK...
@@ -166,30 +166,30 @@ public static class PictureMotifs
             ....KK....
             ...KKKK...
             ..KKKKKK..
-            """, Mirror: false),
+            """),
         new("moon", """
-            ..YYYY....
-            .YYYY.....
+            ..YYYYY...
+            .YYYYY....
+            YYYYY.....
             YYYY......
-            YYY.......
-            YYY.......
-            YYY.......
-            YYY.......
             YYYY......
-            .YYYY.....
-            ..YYYY....
+            YYYY......
+            YYYY......
+            YYYYY.....
+            .YYYYY....
+            ..YYYYY...
             """),
         new("music note", """
-            ....KKKK..
-            ....KKKKKK
-            ....K..KKK
-            ....K....K
-            ....K.....
-            ....K.....
-            .KKKK.....
-            KKKKK.....
-            KKKKK.....
-            .KKK......
+            ..KKKKKKKK
+            ..KKKKKKKK
+            ..KK....KK
+            ..KK....KK
+            ..KK....KK
+            ..KK....KK
+            KKKK..KKKK
+            KKKK..KKKK
+            .KK....KK.
+            ..........
             """),
         new("umbrella", """
             ....P.....
@@ -202,42 +202,30 @@ public static class PictureMotifs
             ....P.....
             ....P..P..
             .....PP...
-            """, Recolour: true),
+            """),
         new("key", """
-            ..........
-            ..........
             .DDDD.....
+            DDDDDD....
             DD..DD....
-            D....DDDDD
-            D....DDDDD
-            DD..DD.D.D
-            .DDDD..D.D
+            DD..DDDDDD
+            DD..DDDDDD
+            DDDDDD.DD.
+            .DDDD..DD.
+            .......DD.
             ..........
             ..........
             """),
-        new("smile", """
-            ...YYYY...
-            .YYYYYYYY.
-            .YY.YY.YY.
-            YYY.YY.YYY
-            YYYYYYYYYY
-            YYYYYYYYYY
-            YY.YYYY.YY
-            YYY....YYY
-            .YYYYYYYY.
-            ...YYYY...
-            """, Mirror: false, Recolour: true),
         new("lightning", """
             .....OOOO.
             ....OOOO..
             ...OOOO...
-            ..OOOO....
+            ..OOOOOOOO
             .OOOOOOOO.
-            .....OOO..
-            ....OOO...
-            ...OOO....
-            ..OO......
-            .O........
+            OOOOOOOO..
+            ...OOOO...
+            ..OOOO....
+            .OOOO.....
+            .OO.......
             """),
         new("bell", """
             ....DD....
@@ -250,7 +238,7 @@ public static class PictureMotifs
             DDDDDDDDDD
             ..........
             ....DD....
-            """, Mirror: false),
+            """),
         new("drop", """
             ....BB....
             ....BB....
@@ -262,19 +250,19 @@ public static class PictureMotifs
             .B.BBBBBB.
             ..B.BBBB..
             ...BBBB...
-            """, Recolour: true),
+            """),
         new("anchor", """
             ....bb....
             ...b..b...
             ....bb....
             .bbbbbbbb.
-            ....bb....
+            .bbbbbbbb.
             ....bb....
             b...bb...b
             bb..bb..bb
             .bbbbbbbb.
             ...bbbb...
-            """, Mirror: false),
+            """),
         new("cat head", """
             K........K
             KK......KK
@@ -286,17 +274,17 @@ public static class PictureMotifs
             KKKK..KKKK
             .KKKKKKKK.
             ..KKKKKK..
-            """, Mirror: false),
-        new("check mark", """
-            ..........
-            ........GG
-            .......GGG
-            ......GGG.
-            GG...GGG..
-            GGG.GGG...
-            .GGGGG....
-            ..GGG.....
-            ...G......
+            """),
+        new("check badge", """
+            ..GGGGGG..
+            .GGGGGGGG.
+            GGGGGGG.GG
+            GGGGGG..GG
+            GG.GG..GGG
+            GG....GGGG
+            GGG..GGGGG
+            .GGGGGGGG.
+            ..GGGGGG..
             ..........
             """),
         new("leaf", """
@@ -322,7 +310,7 @@ public static class PictureMotifs
             BBBBBBBBBB
             .BBBBBBBB.
             ..BBBBBB..
-            """, Recolour: true),
+            """),
         new("mug", """
             ..........
             .BBBBBB...
@@ -334,7 +322,7 @@ public static class PictureMotifs
             .BBBBBB...
             ..BBBB....
             BBBBBBBBB.
-            """, Recolour: true),
+            """),
         new("ghost", """
             ...PPPP...
             ..PPPPPP..
@@ -346,7 +334,7 @@ public static class PictureMotifs
             .PPPPPPPP.
             .PPPPPPPP.
             .P.PP.PP.P
-            """, Mirror: false, Recolour: true),
+            """),
         new("crown", """
             ..........
             D...DD...D
@@ -358,7 +346,261 @@ public static class PictureMotifs
             DDDDDDDDDD
             ..........
             ..........
-            """, Mirror: false),
+            """),
+        new("bone", """
+            ..........
+            .aa....aa.
+            aaaa..aaaa
+            .aaaaaaaa.
+            ..aaaaaa..
+            .aaaaaaaa.
+            aaaa..aaaa
+            .aa....aa.
+            ..........
+            ..........
+            """),
+        new("envelope", """
+            ..........
+            BBBBBBBBBB
+            B.BBBBBB.B
+            BB.BBBB.BB
+            BBB.BB.BBB
+            BBBB..BBBB
+            BBBBBBBBBB
+            BBBBBBBBBB
+            BBBBBBBBBB
+            ..........
+            """),
+        new("letter B", """
+            .MMMMMMM..
+            .MMMMMMMM.
+            .MM....MM.
+            .MM....MM.
+            .MMMMMMM..
+            .MMMMMMMM.
+            .MM....MM.
+            .MM....MM.
+            .MMMMMMMM.
+            .MMMMMMM..
+            """),
+        new("letter C", """
+            ..TTTTTT..
+            .TTTTTTTT.
+            TTT....TT.
+            TT........
+            TT........
+            TT........
+            TT........
+            TTT....TT.
+            .TTTTTTTT.
+            ..TTTTTT..
+            """),
+        new("letter D", """
+            .OOOOOO...
+            .OOOOOOO..
+            .OO...OOO.
+            .OO....OO.
+            .OO....OO.
+            .OO....OO.
+            .OO....OO.
+            .OO...OOO.
+            .OOOOOOO..
+            .OOOOOO...
+            """),
+        new("letter F", """
+            .GGGGGGGG.
+            .GGGGGGGG.
+            .GGG......
+            .GGG......
+            .GGGGGGG..
+            .GGGGGGG..
+            .GGG......
+            .GGG......
+            .GGG......
+            .GGG......
+            """),
+        new("letter G", """
+            ..RRRRRR..
+            .RRRRRRRR.
+            RRR....RR.
+            RR........
+            RR..RRRRR.
+            RR..RRRRR.
+            RR.....RR.
+            RRR....RR.
+            .RRRRRRRR.
+            ..RRRRRR..
+            """),
+        new("letter K", """
+            .PPP...PP.
+            .PPP..PP..
+            .PPP.PP...
+            .PPPPP....
+            .PPPP.....
+            .PPPP.....
+            .PPPPP....
+            .PPP.PP...
+            .PPP..PP..
+            .PPP...PP.
+            """),
+        new("letter M", """
+            bb......bb
+            bbb....bbb
+            bbbb..bbbb
+            bb.bbbb.bb
+            bb..bb..bb
+            bb......bb
+            bb......bb
+            bb......bb
+            bb......bb
+            bb......bb
+            """),
+        new("letter R", """
+            .rrrrrrr..
+            .rrrrrrrr.
+            .rr....rr.
+            .rr....rr.
+            .rrrrrrrr.
+            .rrrrrrr..
+            .rr..rr...
+            .rr...rr..
+            .rr....rr.
+            .rr....rr.
+            """),
+        new("letter S", """
+            ..BBBBBB..
+            .BBBBBBBB.
+            .BB....BB.
+            .BB.......
+            .BBBBBBB..
+            ..BBBBBBB.
+            .......BB.
+            .BB....BB.
+            .BBBBBBBB.
+            ..BBBBBB..
+            """),
+        new("letter T", """
+            DDDDDDDDDD
+            DDDDDDDDDD
+            ...DDDD...
+            ...DDDD...
+            ...DDDD...
+            ...DDDD...
+            ...DDDD...
+            ...DDDD...
+            ...DDDD...
+            ...DDDD...
+            """),
+        new("letter X", """
+            RR......RR
+            RRR....RRR
+            .RRR..RRR.
+            ..RRRRRR..
+            ...RRRR...
+            ...RRRR...
+            ..RRRRRR..
+            .RRR..RRR.
+            RRR....RRR
+            RR......RR
+            """),
+        new("number 0", """
+            ..PPPPPP..
+            .PPPPPPPP.
+            .PP....PP.
+            .PP....PP.
+            .PP....PP.
+            .PP....PP.
+            .PP....PP.
+            .PP....PP.
+            .PPPPPPPP.
+            ..PPPPPP..
+            """),
+        new("number 1", """
+            ....TTT...
+            ...TTTT...
+            ..TTTTT...
+            ....TTT...
+            ....TTT...
+            ....TTT...
+            ....TTT...
+            ....TTT...
+            ..TTTTTTT.
+            ..TTTTTTT.
+            """),
+        new("number 2", """
+            ..BBBBBB..
+            .BBBBBBBB.
+            .BB....BB.
+            .......BB.
+            ......BBB.
+            ....BBBB..
+            ..BBBB....
+            .BBB......
+            .BBBBBBBB.
+            .BBBBBBBB.
+            """),
+        new("number 3", """
+            .GGGGGGG..
+            .GGGGGGGG.
+            .......GG.
+            .......GG.
+            ...GGGGG..
+            ...GGGGGG.
+            .......GG.
+            .......GG.
+            .GGGGGGGG.
+            .GGGGGGG..
+            """),
+        new("number 4", """
+            .....RRR..
+            ....RRRR..
+            ...RR.RR..
+            ..RR..RR..
+            .RR...RR..
+            RRRRRRRRRR
+            RRRRRRRRRR
+            ......RR..
+            ......RR..
+            ......RR..
+            """),
+        new("number 5", """
+            .OOOOOOOO.
+            .OOOOOOOO.
+            .OO.......
+            .OO.......
+            .OOOOOOO..
+            .OOOOOOOO.
+            .......OO.
+            .OO....OO.
+            .OOOOOOOO.
+            ..OOOOOO..
+            """),
+        new("number 8", """
+            ..MMMMMM..
+            .MMMMMMMM.
+            .MM....MM.
+            .MM....MM.
+            ..MMMMMM..
+            .MMMMMMMM.
+            .MM....MM.
+            .MM....MM.
+            .MMMMMMMM.
+            ..MMMMMM..
+            """),
+
+        // Two inks: everyday objects, clothes, food and first animals.
+        new("smile", """
+            ...YYYY...
+            .YYYYYYYY.
+            .YYKYYKYY.
+            YYYKYYKYYY
+            YYYYYYYYYY
+            YYYYYYYYYY
+            YYKYYYYKYY
+            YYYKKKKYYY
+            .YYYYYYYY.
+            ...YYYY...
+            """),
         new("pine tree", """
             ....GG....
             ...GGGG...
@@ -370,32 +612,6 @@ public static class PictureMotifs
             ....NN....
             ....NN....
             ...NNNN...
-            """, Mirror: false),
-
-        // Two or three inks.
-        new("apple", """
-            ......NGG.
-            .....NGG..
-            ..RRRNRRR.
-            .RpRRRRRR.
-            RRpRRRRRRR
-            RRRRRRRRRR
-            RRRRRRRRRR
-            .RRRRRRRR.
-            .RRRRRRRR.
-            ..RRRRRR..
-            """),
-        new("cherries", """
-            .......gg.
-            ......g...
-            .....g.g..
-            ....g...g.
-            ...g....g.
-            .RRR...RRR
-            RRRRR.RRRR
-            RpRRR.RpRR
-            RRRRR.RRRR
-            .RRR...RRR
             """),
         new("mushroom", """
             ...RRRR...
@@ -409,54 +625,30 @@ public static class PictureMotifs
             ..nnnnnn..
             ..........
             """),
-        new("sun", """
-            O...O...O.
-            .O..Y..O..
-            ...YYYY...
-            ..YYYYYY..
-            OYYYYYYYYO
-            ..YYYYYY..
-            ...YYYY...
-            .O..Y..O..
-            O...O...O.
-            ..........
-            """, Mirror: false),
-        new("balloon", """
-            ...RRRR...
-            ..RRRRRR..
-            .RRpRRRRR.
-            .RpRRRRRR.
+        new("carrot", """
+            .......GG.
+            ......GGGG
+            .....OOOGG
+            ....OOOOO.
+            ...OOOOOO.
+            ..OOOOOO..
+            ..OOOOO...
+            .OOOO.....
+            .OOO......
+            OO........
+            """),
+        new("tulip", """
+            .R..RR..R.
+            .RR.RR.RR.
+            .RRRRRRRR.
             .RRRRRRRR.
             ..RRRRRR..
             ...RRRR...
-            ....RR....
-            ....K.....
-            .....K....
-            """, Recolour: true),
-        new("carrot", """
-            ......G.G.
-            .......GG.
-            ......OGG.
-            .....OOO..
-            ....OOOO..
-            ...OOOO...
-            ..OOO.O...
-            .OOOO.....
-            .OO.......
-            O.........
+            G...GG...G
+            GG..GG..GG
+            .GGGGGGGG.
+            ....GG....
             """),
-        new("tulip", """
-            ..R.RR.R..
-            ..RRRRRR..
-            ..RRRRRR..
-            ...RRRR...
-            ....G.....
-            .G..G..G..
-            .GG.G.GG..
-            ..GGGGG...
-            ....G.....
-            ....G.....
-            """, Recolour: true),
         new("ice cream", """
             ...pppp...
             ..pppppp..
@@ -468,31 +660,7 @@ public static class PictureMotifs
             ...nnnn...
             ...nnnn...
             ....nn....
-            """, Mirror: false),
-        new("watermelon", """
-            ..........
-            ..........
-            RRRRRRRRRR
-            RRKRRRRKRR
-            .RRRRKRRR.
-            .GRRRRRRG.
-            ..GGRRRGG.
-            ...GGGGG..
-            ..........
-            ..........
-            """, Mirror: false),
-        new("pumpkin", """
-            ....gg....
-            ....g.....
-            .OOOOOOOO.
-            OOOOOOOOOO
-            OOKOOOOKOO
-            OKKOOOOKKO
-            OOOOOOOOOO
-            OOKOKKOKOO
-            .OOKOOKOO.
-            ..OOOOOO..
-            """, Mirror: false),
+            """),
         new("fish", """
             ..........
             ..........
@@ -504,7 +672,7 @@ public static class PictureMotifs
             ..OOOO...O
             ..........
             ..........
-            """, Recolour: true),
+            """),
         new("cloud and rain", """
             ...aaaa...
             ..aaaaaa..
@@ -528,19 +696,537 @@ public static class PictureMotifs
             K.........
             K.........
             K.........
-            """, Recolour: true),
-        new("candle", """
+            """),
+        new("tree", """
+            ..GGGGG...
+            .GGGGGGG..
+            GGGGGGGGG.
+            GGGGGGGGG.
+            GGGGGGGGG.
+            .GGGGGGG..
+            ...NN.....
+            ...NN.....
+            ...NN.....
+            .GGGGGG...
+            """),
+        new("cactus", """
+            ....GG....
+            ...GGGG.G.
+            .G.GGGG.G.
+            .G.GGGG.G.
+            .GGGGGGGG.
+            ..GGGGGG..
+            ...GGGG...
+            ...GGGG...
+            ..OOOOOO..
+            ...OOOO...
+            """),
+        new("gift", """
+            ...R..R...
+            ....RR....
+            YYYYRRYYYY
+            YYYYRRYYYY
+            ..........
+            .YYYRRYYY.
+            .YYYRRYYY.
+            .YYYRRYYY.
+            .YYYRRYYY.
+            .YYYRRYYY.
+            """),
+        new("hammer", """
+            .AAAAAAA..
+            AAAAAAAAA.
+            AAAAAAAA..
+            ...NNN....
+            ...NNN....
+            ...NNN....
+            ...NNN....
+            ...NNN....
+            ...NNN....
+            ...NNN....
+            """),
+        new("magnet", """
+            ..........
+            .RRR..BBB.
+            .RRR..BBB.
+            .RR....BB.
+            .RR....BB.
+            .RR....BB.
+            .RRR..BBB.
+            ..RRRBBBB.
+            ...RRBBB..
+            ..........
+            """),
+        new("glasses", """
+            ..........
+            K........K
+            KK......KK
+            KKKKKKKKKK
+            KCCCKKCCCK
+            KCCCKKCCCK
+            .KKK..KKK.
+            ..........
+            ..........
+            ..........
+            """),
+        new("t-shirt", """
+            ..BB..BB..
+            BBBBBBBBBB
+            BBBBBBBBBB
+            BB.BBBB.BB
+            ...BBBB...
+            ...BYYB...
+            ...BYYB...
+            ...BBBB...
+            ...BBBB...
+            ...BBBB...
+            """),
+        new("snowflake", """
+            ....BB....
+            .B..BB..B.
+            .BB.BB.BB.
+            ..BBBBBB..
+            BBBBCCBBBB
+            BBBBCCBBBB
+            ..BBBBBB..
+            .BB.BB.BB.
+            .B..BB..B.
+            ....BB....
+            """),
+        new("cat", """
+            ..........
+            .O.O......
+            .OOO......
+            .KOK.....O
+            .OOO.....O
+            .OOOOOOO.O
+            ..OOOOOOOO
+            ..OOOOOOO.
+            ..OOOOOOO.
+            ..O.O.O.O.
+            """),
+        new("crab", """
+            RR......RR
+            RR......RR
+            .R.K..K.R.
+            .R.R..R.R.
+            .RRRRRRRR.
+            RRRRRRRRRR
+            .RRRRRRRR.
+            R.R....R.R
+            R..R..R..R
+            ..........
+            """),
+        new("headphones", """
+            ..KKKKKK..
+            .KKKKKKKK.
+            KKK....KKK
+            KK......KK
+            KK......KK
+            RRR....RRR
+            RRRR..RRRR
+            RRRR..RRRR
+            RRR....RRR
+            ..........
+            """),
+        new("top hat", """
+            ..........
+            ..KKKKKK..
+            ..KKKKKK..
+            ..KKKKKK..
+            ..KKKKKK..
+            ..RRRRRR..
+            ..KKKKKK..
+            KKKKKKKKKK
+            .KKKKKKKK.
+            ..........
+            """),
+        new("fried egg", """
+            ..........
+            ..aaaa....
+            .aaaaaaa..
+            aaaYYaaaa.
+            aaYYYYaaaa
+            aaYYYYaaaa
+            .aaYYaaaa.
+            ..aaaaaa..
+            ...aaa....
+            ..........
+            """),
+        new("battery", """
+            ..........
+            ..........
+            KKKKKKKKK.
+            KGGGGGG.KK
+            KGGGGGG.KK
+            KGGGGGG.KK
+            KKKKKKKKK.
+            ..........
+            ..........
+            ..........
+            """),
+        new("panda", """
+            KK......KK
+            KKaaaaaaKK
+            .aaaaaaaa.
+            aKKaaaaKKa
+            aKKaaaaKKa
+            aaaaKKaaaa
+            .aaaaaaaa.
+            ..aaaaaa..
+            ..........
+            ..........
+            """),
+        new("bat", """
+            ..........
+            ...K..K...
+            K..KKKK..K
+            KK.RKKR.KK
+            KKKKKKKKKK
+            KKKKKKKKKK
+            K.KKKKKK.K
+            ...K..K...
+            ..........
+            ..........
+            """),
+        new("book", """
+            ..........
+            .RRRRRRRR.
+            .RRRRRRRRa
+            .RRaaaaRRa
+            .RRRRRRRRa
+            .RRRRRRRRa
+            .RRRRRRRRa
+            .RRRRRRRRa
+            .RRRRRRRRa
+            ..aaaaaaaa
+            """),
+        new("phone", """
+            ..KKKKKK..
+            ..KCCCCK..
+            ..KCCCCK..
+            ..KCCCCK..
+            ..KCCCCK..
+            ..KCCCCK..
+            ..KCCCCK..
+            ..KCCCCK..
+            ..KK..KK..
+            ..KKKKKK..
+            """),
+        new("padlock", """
+            ...AAAA...
+            ..AA..AA..
+            ..AA..AA..
+            ..AA..AA..
+            .DDDDDDDD.
+            .DDDDDDDD.
+            .DDD..DDD.
+            .DDDD.DDD.
+            .DDDDDDDD.
+            .DDDDDDDD.
+            """),
+        new("mitten", """
+            ...RRRR...
+            ..RRRRRR..
+            ..RRRRRR..
+            R.RRRRRR..
+            RRRRRRRR..
+            RRRRRRRR..
+            .RRRRRRR..
+            ..RRRRRR..
+            ..aaaaaa..
+            ..aaaaaa..
+            """),
+        new("boot", """
+            .NNNN.....
+            .NNNN.....
+            .NNNN.....
+            .NNNN.....
+            .NNNN.....
+            .NNNNNN...
+            .NNNNNNNN.
+            .NNNNNNNNN
+            .NNNNNNNNN
+            .KKKKKKKKK
+            """),
+        new("sock", """
+            ..aaaa....
+            ..RRRR....
+            ..aaaa....
+            ..RRRR....
+            ..RRRR....
+            ..RRRRR...
+            ..RRRRRRR.
+            .RRRRRRRRR
+            .RRRRRRRR.
+            ..RRRRRR..
+            """),
+        new("bucket", """
+            ..aaaaaa..
+            .a......a.
+            BBBBBBBBBB
+            BBBBBBBBBB
+            .BBBBBBBB.
+            .BBBBBBBB.
+            .BBBBBBBB.
+            ..BBBBBB..
+            ..BBBBBB..
+            ..........
+            """),
+        new("saucepan", """
+            ..........
+            ..........
+            AAAAAAAA..
+            .AAAAAA...
+            .AAAAAAKKK
+            .AAAAAA...
+            .AAAAAA...
+            .AAAAAA...
+            .AAAAAA...
+            ..AAAAA...
+            """),
+        new("truck", """
+            ..........
+            BBBBBBB...
+            BBBBBBB...
+            BBBBBBBBB.
+            BBBBBBBB.B
+            BBBBBBBBBB
+            BBBBBBBBBB
+            BKKBBBBKKB
+            .KK....KK.
+            ..........
+            """),
+        new("dinosaur", """
+            ......GGG.
+            .....GKGGG
+            .....GGGGG
+            .....GGG..
+            G...GGGG..
+            GG.GGGGGG.
+            .GGGGGGG..
+            ..GGGGGG..
+            ...G..G...
+            ...GG.GG..
+            """),
+        new("teacup", """
+            ..........
+            ..........
+            .BBBBBBB..
+            .BBBBBBBBB
+            .BBBBBBB.B
+            .BBBBBBBBB
+            ..BBBBB...
+            AAAAAAAAA.
+            .AAAAAAA..
+            ..........
+            """),
+        new("eggplant", """
+            .......GG.
+            ......GGG.
+            .....PGG..
+            ....PPPP..
+            ...PPPPP..
+            ..PPPPPP..
+            .PPPPPPP..
+            PPPPPPP...
+            PPPPPP....
+            .PPPP.....
+            """),
+        new("pepper", """
+            ....GG....
+            ...GGGG...
+            .RRRRRRRR.
+            RRRRRRRRRR
+            RRRRRRRRRR
+            RRRRRRRRRR
+            .RRRRRRRR.
+            .RRRRRRRR.
+            ..RR..RR..
+            ..........
+            """),
+        new("acorn", """
+            ....N.....
+            ..NNNNNN..
+            .NNNNNNNN.
+            NNNNNNNNNN
+            .nnnnnnnn.
+            .nnnnnnnn.
+            .nnnnnnnn.
+            ..nnnnnn..
+            ...nnnn...
+            ....nn....
+            """),
+        new("watering can", """
+            ..ggg.....
+            .g...g....
+            GGGGGGG..G
+            GGGGGGG.G.
+            GGGGGGGG..
+            GGGGGGG...
+            GGGGGGG...
+            GGGGGGG...
+            .GGGGG....
+            ..........
+            """),
+        new("lamp", """
+            ...YYYY...
+            ..YYYYYY..
+            ..YYYYYY..
+            .YYYYYYYY.
+            YYYYYYYYYY
+            ....NN....
+            ....NN....
+            ....NN....
+            ..NNNNNN..
+            .NNNNNNNN.
+            """),
+        new("cookie", """
+            ..nnnnnn..
+            .nnNnnnnn.
+            nnnnnnNnnn
+            nNnnnnnnnn
+            nnnnNnnnNn
+            nnnnnnnnnn
+            nnNnnnnnnn
+            nnnnnnNnnn
+            .nnnnnnnn.
+            ..nnnnnn..
+            """),
+        new("sneaker", """
+            ..........
+            ..RRR.....
+            ..RRRR....
+            ..RRRRR...
+            ..RRRRRRR.
+            .RRRRRRRRR
+            .RRRRRRRRR
+            .aaaaaaaaa
+            ..........
+            ..........
+            """),
+        new("fire", """
             ....O.....
-            ...OYO....
-            ...OYO....
+            ...OO.....
+            ...OOO.O..
+            ..OOOOOO..
+            ..OOYOOOO.
+            .OOYYOOOO.
+            .OOYYYOOO.
+            .OOYYYYOO.
+            ..OYYYYO..
+            ...OOOO...
+            """),
+        new("cheese", """
+            ..........
+            ......YY..
+            ....YYYY..
+            ..YYYYYYY.
+            YYYYYYYYYY
+            DD.DDDD.DD
+            DDDDDDDDDD
+            DDDD.DDDDD
+            DDDDDDDDDD
+            ..........
+            """),
+        new("popsicle", """
+            ...RRRR...
+            ..RRRRRR..
+            ..RRRRRR..
+            ..RRRRRR..
+            ..RRRRRR..
+            ..RRRRRR..
+            ..RRRRRR..
+            ....nn....
+            ....nn....
+            ....nn....
+            """),
+        new("bow tie", """
+            ..........
+            RR......RR
+            RRRR..RRRR
+            RRRRrrRRRR
+            RRRRrrRRRR
+            RRRR..RRRR
+            RR......RR
+            ..........
+            ..........
+            ..........
+            """),
+        new("magnifying glass", """
+            ..KKKK....
+            .KCCCCK...
+            KCCCCCCK..
+            KCCCCCCK..
+            KCCCCCCK..
+            .KCCCCK...
+            ..KKKKKK..
+            ......KKK.
+            .......KKK
+            ........KK
+            """),
+
+        // Three inks: fruit, animals and toys with a detail or two.
+        new("cherries", """
+            .......gg.
+            ......g...
+            .....g.g..
+            ....g...g.
+            ...g....g.
+            .RRR...RRR
+            RRRRR.RRRR
+            RpRRR.RpRR
+            RRRRR.RRRR
+            .RRR...RRR
+            """),
+        new("sun", """
+            O...O...O.
+            .O..Y..O..
+            ...YYYY...
+            ..YKYYKY..
+            OYYYYYYYYO
+            ..YYKKYY..
+            ...YYYY...
+            .O..Y..O..
+            O...O...O.
+            ..........
+            """),
+        new("balloon", """
+            ...RRRR...
+            ..RRRRRR..
+            .RRpRRRRR.
+            .RpRRRRRR.
+            .RRRRRRRR.
+            ..RRRRRR..
+            ...RRRR...
+            ....RR....
             ....K.....
-            ...RRR....
-            ...RRR....
-            ...RRR....
-            ...RRR....
-            ...RRR....
-            .DDDDDDD..
-            """, Recolour: true),
+            .....K....
+            """),
+        new("watermelon", """
+            ..........
+            ..........
+            RRRRRRRRRR
+            RRKRRRRKRR
+            .RRRRKRRR.
+            .GRRRRRRG.
+            ..GGRRRGG.
+            ...GGGGG..
+            ..........
+            ..........
+            """),
+        new("pumpkin", """
+            ....gg....
+            ....g.....
+            .OOOOOOOO.
+            OOOOOOOOOO
+            OOKOOOOKOO
+            OKKOOOOKKO
+            OOOOOOOOOO
+            OOKOKKOKOO
+            .OOKOOKOO.
+            ..OOOOOO..
+            """),
         new("lollipop", """
             ..pppppp..
             .pMMMMMMp.
@@ -565,18 +1251,6 @@ public static class PictureMotifs
             GGKKKKKGG.
             NNNNNNNNNN
             """),
-        new("snail", """
-            ..........
-            ...NNNN...
-            ..NnnnnN..
-            .NnNNNnN..
-            .NnNnNnN..
-            .NnNNnnN.K
-            .NnnnnN.SK
-            ..NNNNSSSS
-            SSSSSSSSS.
-            ..........
-            """),
         new("duck", """
             ..YYY.....
             .YYKYY....
@@ -600,103 +1274,7 @@ public static class PictureMotifs
             .KK....KK.
             .KK....KK.
             ..........
-            """, Recolour: true),
-        new("tree", """
-            ..GGGGG...
-            .GGGGGGG..
-            GGGGGGGGG.
-            GGGGGGGGG.
-            GGGGGGGGG.
-            .GGGGGGG..
-            ...NN.....
-            ...NN.....
-            ...NN.....
-            .GGGGGG...
             """),
-        new("cactus", """
-            ....GG....
-            ....GG..G.
-            .G..GG..G.
-            .G..GG..G.
-            .GG.GG.GG.
-            ..GGGGGG..
-            ....GG....
-            ....GG....
-            ..OOOOOO..
-            ...OOOO...
-            """, Mirror: false),
-        new("gift", """
-            ...R..R...
-            ....RR....
-            YYYYRRYYYY
-            YYYYRRYYYY
-            ..........
-            .YYYRRYYY.
-            .YYYRRYYY.
-            .YYYRRYYY.
-            .YYYRRYYY.
-            .YYYRRYYY.
-            """, Mirror: false, Recolour: true),
-        new("hammer", """
-            ..AAAAA...
-            .AAAAAAA..
-            AAAAAAA...
-            ....NN....
-            ....NN....
-            ....NN....
-            ....NN....
-            ....NN....
-            ....NN....
-            ....NN....
-            """),
-        new("magnet", """
-            ..........
-            .RRR..BBB.
-            .RRR..BBB.
-            .RR....BB.
-            .RR....BB.
-            .RR....BB.
-            .RRR..BBB.
-            ..RRRBBBB.
-            ...RRBBB..
-            ..........
-            """),
-        new("sword", """
-            .........a
-            ........aa
-            .......aa.
-            ......aa..
-            .....aa...
-            .D..aa....
-            ..Daa.....
-            ...D......
-            ..N.D.....
-            .N........
-            """),
-        new("glasses", """
-            ..........
-            ..........
-            K........K
-            KKKKKKKKKK
-            KCCK..KCCK
-            KCCK..KCCK
-            .KK....KK.
-            ..........
-            ..........
-            ..........
-            """, Mirror: false, Recolour: true),
-        new("t-shirt", """
-            ..BB..BB..
-            BBBBBBBBBB
-            BBBBBBBBBB
-            BB.BBBB.BB
-            ...BBBB...
-            ...BYYB...
-            ...BYYB...
-            ...BBBB...
-            ...BBBB...
-            ...BBBB...
-            """, Mirror: false, Recolour: true),
         new("chick", """
             ..........
             ...YYYY...
@@ -708,73 +1286,11 @@ public static class PictureMotifs
             .YYYYYYYY.
             ..YYYYYY..
             ...O..O...
-            """, Mirror: false),
-        new("snowflake", """
-            ....C.....
-            .C..C..C..
-            ..C.C.C...
-            ...CCC....
-            CCCCCCCCC.
-            ...CCC....
-            ..C.C.C...
-            .C..C..C..
-            ....C.....
-            ..........
-            """, Mirror: false),
-        new("bone", """
-            ..........
-            .aa....aa.
-            aaaa..aaaa
-            .aaaaaaaa.
-            ..aaaaaa..
-            .aaaaaaaa.
-            aaaa..aaaa
-            .aa....aa.
-            ..........
-            ..........
-            """, Mirror: false),
-        new("envelope", """
-            ..........
-            BBBBBBBBBB
-            BB......BB
-            B.B....B.B
-            B..B..B..B
-            B...BB...B
-            B........B
-            BBBBBBBBBB
-            ..........
-            ..........
-            """, Mirror: false, Recolour: true),
-
-        // Four or five inks.
-        new("strawberry", """
-            ...gGGg...
-            ..gGGGGg..
-            .RRRGGRRR.
-            RRYRRRRYRR
-            RRRRRYRRRR
-            RYRRRRRRYR
-            .RRRYRRRR.
-            .RRRRRYRR.
-            ..RYRRRR..
-            ...RRRR...
-            """, Mirror: false),
-        new("rocket", """
-            ....RR....
-            ...RRRR...
-            ...aaaa...
-            ...aCCa...
-            ...aCCa...
-            ...aaaa...
-            ..RaaaaR..
-            .RRaaaaRR.
-            .R.OYYO.R.
-            ....OO....
-            """, Mirror: false),
+            """),
         new("ladybug", """
             ..K....K..
             ...K..K...
-            ...KKKK...
+            ...KaaK...
             .RRRKRRRR.
             RRKRKRRKRR
             RRRRKRRRRR
@@ -782,7 +1298,7 @@ public static class PictureMotifs
             RRRRKRRRRR
             .RRKKKRRR.
             ..RRKRRR..
-            """, Mirror: false),
+            """),
         new("bee", """
             ....CC.CC.
             ...CCCCCC.
@@ -806,31 +1322,7 @@ public static class PictureMotifs
             ppMMMMMMpp
             .pppppppp.
             ..pppppp..
-            """, Mirror: false),
-        new("frog", """
-            .aa....aa.
-            aKKa..aKKa
-            aKKaGGaKKa
-            .aaGGGGaa.
-            GGGGGGGGGG
-            GRGGGGGGRG
-            GGRRRRRRGG
-            .GGGGGGGG.
-            GG.GGGG.GG
-            L...LL...L
-            """, Mirror: false),
-        new("owl", """
-            .N......N.
-            .NN....NN.
-            .NNNNNNNN.
-            NaaNNNNaaN
-            aKYaNNaYKa
-            NaaNOONaaN
-            .NnnOOnnN.
-            .NnnnnnnN.
-            .NNnnnnNN.
-            ..O.NN.O..
-            """, Mirror: false),
+            """),
         new("penguin", """
             ...KKKK...
             ..KKKKKK..
@@ -842,30 +1334,6 @@ public static class PictureMotifs
             .KaaaaaaK.
             ..KaaaaK..
             ..OO..OO..
-            """, Mirror: false),
-        new("clock", """
-            ...KKKK...
-            .KKaaaaKK.
-            .KaaaKaaK.
-            KaaaaKaaaK
-            KaaaaKaaaK
-            KaaaaRRRaK
-            KaaaaaaaaK
-            .KaaaaaaK.
-            .KKaaaaKK.
-            ...KKKK...
-            """),
-        new("pencil", """
-            ........pp
-            .......aap
-            ......YaaY
-            .....YYYY.
-            ....YYYY..
-            ...YYYY...
-            ..nYYY....
-            .nnnY.....
-            .Knn......
-            K.........
             """),
         new("lemon", """
             ..........
@@ -879,41 +1347,17 @@ public static class PictureMotifs
             ..........
             ..........
             """),
-        new("grapes", """
-            ....N.....
-            ....NGG...
-            ..PPPPPP..
-            .PVPPVPPP.
-            .PPPPPPPP.
-            ..PVPPVP..
-            ..PPPPPP..
-            ...PVPP...
-            ....PP....
-            ..........
-            """),
         new("banana", """
             ........N.
-            ........Y.
-            .......YY.
-            .......YY.
+            .......YN.
+            ......YYY.
             ......YYY.
             .....YYYY.
-            ...YYYYY..
-            YYYYYYYD..
-            .DYYYYD...
-            ..DDDD....
-            """),
-        new("bus", """
-            ..........
-            YYYYYYYYYY
-            YCCYCCYCCY
-            YCCYCCYCCY
-            YYYYYYYYYY
-            YYYYYYYYYY
-            KKKKKKKKKK
-            .KK....KK.
-            .aa....aa.
-            ..........
+            ....YYYYY.
+            ..YYYYYYY.
+            YYYYYYYYD.
+            DYYYYYYD..
+            .DDDDDD...
             """),
         new("trophy", """
             .DDDDDDDD.
@@ -926,18 +1370,6 @@ public static class PictureMotifs
             ....YY....
             ...NNNN...
             ..NNNNNN..
-            """, Mirror: false),
-        new("cupcake", """
-            ....R.....
-            ...pppp...
-            ..pppppp..
-            .pYppBppp.
-            pppppppRpp
-            .nNnNnNnN.
-            .nNnNnNnN.
-            ..nNnNnN..
-            ..nNnNnN..
-            ...nnnn...
             """),
         new("light bulb", """
             ...YYYY...
@@ -951,6 +1383,308 @@ public static class PictureMotifs
             ...aaaa...
             ....AA....
             """),
+        new("whale", """
+            ..C.C.....
+            ...C......
+            ..BBBB....
+            .BBBBBB.BB
+            BBKBBBBBB.
+            BBBBBBBBB.
+            CCCCCCBB..
+            .CCCCC....
+            ..........
+            ..........
+            """),
+        new("die", """
+            .KKKKKKKK.
+            K.......aK
+            K.RR..RRaK
+            K.RR..RRaK
+            K...RR..aK
+            K...RR..aK
+            K.RR..RRaK
+            K.RR..RRaK
+            KaaaaaaaaK
+            .KKKKKKKK.
+            """),
+        new("shield", """
+            AAAAAAAAAA
+            ABBBYYBBBA
+            ABBBYYBBBA
+            AYYYYYYYYA
+            ABBBYYBBBA
+            ABBBYYBBBA
+            .ABBYYBBA.
+            ..ABYYBA..
+            ...AYYA...
+            ....AA....
+            """),
+        new("fox", """
+            O........O
+            OO......OO
+            OOOOOOOOOO
+            OOKOOOOKOO
+            aOOOOOOOOa
+            aaaOOOOaaa
+            .aaaaaaaa.
+            ..aaKKaa..
+            ...aaaa...
+            ....aa....
+            """),
+        new("mouse", """
+            AAA....AAA
+            ApAA..AApA
+            AppAAAAppA
+            AAAAAAAAAA
+            .AAKAAKAA.
+            .AAAAAAAA.
+            ..AAppAA..
+            ...AAAA...
+            ..........
+            ..........
+            """),
+        new("teapot", """
+            ....YY....
+            ...BBBB...
+            ..BBBBBB..
+            B.BBaBBBBB
+            BBBaaaBB.B
+            .BBBaBBB.B
+            ..BBBBBBBB
+            ..BBBBBB..
+            ...BBBB...
+            ..........
+            """),
+        new("koala", """
+            AAA....AAA
+            AaaA..AaaA
+            AaaAAAAaaA
+            .AAAAAAAA.
+            .AKAAAAKA.
+            .AAAKKAAA.
+            .AAAKKAAA.
+            ..AAaaAA..
+            ...AAAA...
+            ..........
+            """),
+        new("bunny", """
+            ..aa..aa..
+            ..pa..ap..
+            ..pa..ap..
+            ..aaaaaa..
+            .aaaaaaaa.
+            .aKaaaaKa.
+            .aaappaaa.
+            .paaKKaap.
+            ..aaaaaa..
+            ..........
+            """),
+        new("pear", """
+            ....NN....
+            .....NGG..
+            ....LLL...
+            ...LLLLL..
+            ...LLLLL..
+            ..LLLLLLL.
+            .LLLLLLLLL
+            .LLLLLLLLL
+            .LLLLLLLLL
+            ..LLLLLLL.
+            """),
+        new("elephant", """
+            ....AAAAA.
+            ..AAaaaAAA
+            .AKAaaaAAA
+            AAAAaaaAAA
+            AAAAAaAAAA
+            AA.AAAAAAA
+            A..AAAAAAA
+            A..AAAAAAA
+            ...AA..AA.
+            ...AA..AA.
+            """),
+        new("bottle", """
+            ....DD....
+            ....gg....
+            ....gg....
+            ...gggg...
+            ..gggggg..
+            ..gaaaag..
+            ..gaaaag..
+            ..gggggg..
+            ..gggggg..
+            ..gggggg..
+            """),
+        new("goldfish bowl", """
+            ..aaaaaa..
+            .aCCCCCCa.
+            aCCCCCCCCa
+            aCCOOOCOCa
+            aCOOOOOOCa
+            aCCOOOCOCa
+            aCCCCCCCCa
+            .aCCCCCCa.
+            ..aaaaaa..
+            .aaaaaaaa.
+            """),
+        new("radio", """
+            ........K.
+            .......K..
+            KKKKKKKKKK
+            KaaaaKKKKK
+            KaKKaKRKRK
+            KaaaaKKKKK
+            KaKKaKaaaK
+            KaaaaKaaaK
+            KKKKKKKKKK
+            .K......K.
+            """),
+        new("tomato", """
+            ..G.GG.G..
+            ...GGGG...
+            .RRRRRRRR.
+            RRpRRRRRRR
+            RpRRRRRRRR
+            RRRRRRRRRR
+            RRRRRRRRRR
+            RRRRRRRRRR
+            .RRRRRRRR.
+            ..RRRRRR..
+            """),
+        new("igloo", """
+            ..........
+            ...CCCC...
+            .CCBCCBCC.
+            .CCCCCCCC.
+            CBCCBCCBCC
+            CCCCCCCCCC
+            CCBCbbCBCC
+            CCCbbbbCCC
+            CCCbbbbCCC
+            BBBBBBBBBB
+            """),
+        new("hedgehog", """
+            ...NNNN...
+            .NNNNNNN..
+            NNNNNNNNN.
+            NNNNNNNnn.
+            NNNNNNnKnn
+            NNNNNnnnnK
+            .NNNNnnnn.
+            ..n.n..n..
+            ..........
+            ..........
+            """),
+        new("fries", """
+            ..Y..Y....
+            .YDY.YD.Y.
+            .YDYYYDYD.
+            .YDYDYDYD.
+            RRRRRRRRRR
+            .RRRRRRRR.
+            .RRRYYRRR.
+            .RRYRRYRR.
+            ..RRRRRR..
+            ..RRRRRR..
+            """),
+        new("city at night", """
+            ......b...
+            .b....b...
+            .b...bbb..
+            bbb..bbb.b
+            bYb.bbYbbb
+            bbbbbYbbYb
+            bYbbYbbbbb
+            bbbYbbbYbb
+            bYbbbbYbbb
+            AAAAAAAAAA
+            """),
+
+        // Four inks: food, vehicles, animals and faces.
+        new("apple", """
+            ......NGG.
+            .....NGG..
+            ..RRRNRRR.
+            .RpRRRRRR.
+            RRpRRRRRRR
+            RRRRRRRRRR
+            RRRRRRRRRR
+            .RRRRRRRR.
+            .RRRRRRRR.
+            ..RRRRRR..
+            """),
+        new("snail", """
+            ..........
+            ...NNNN...
+            ..NnnnnN..
+            .NnNNNnN..
+            .NnNnNnN..
+            .NnNNnnN.K
+            .NnnnnN.SK
+            ..NNNNSSSS
+            SSSSSSSSS.
+            ..........
+            """),
+        new("sword in stone", """
+            ....a.....
+            ...aaa....
+            ...aaa....
+            ...aaa....
+            .DDDDDDD..
+            ...NNN....
+            ...aaa....
+            ..AAAAA...
+            .AAAAAAA..
+            AAAAAAAAA.
+            """),
+        new("strawberry", """
+            ...gGGg...
+            ..gGGGGg..
+            .RRRGGRRR.
+            RRYRRRRYRR
+            RRRRRYRRRR
+            RYRRRRRRYR
+            .RRRYRRRR.
+            .RRRRRYRR.
+            ..RYRRRR..
+            ...RRRR...
+            """),
+        new("alarm clock", """
+            .DD....DD.
+            DD.KKKK.DD
+            .KKaaaaKK.
+            .KaaaKaaK.
+            KaaaaKaaaK
+            KaaaaKRRaK
+            KaaaaaaaaK
+            .KaaaaaaK.
+            ..KKKKKK..
+            .KK....KK.
+            """),
+        new("grapes", """
+            ....N.....
+            ....NGG...
+            ..PPPPPP..
+            .PVPPVPPP.
+            .PPPPPPPP.
+            ..PVPPVP..
+            ..PPPPPP..
+            ...PVPP...
+            ....PP....
+            ..........
+            """),
+        new("bus", """
+            ..........
+            YYYYYYYYYY
+            YCCYCCYCCY
+            YCCYCCYCCY
+            YYYYYYYYYY
+            YYYYYYYYYY
+            KKKKKKKKKK
+            .KK....KK.
+            .aa....aa.
+            ..........
+            """),
         new("castle", """
             A.A....A.A
             AAA....AAA
@@ -962,7 +1696,525 @@ public static class PictureMotifs
             AAANNNNAAA
             AAANNNNAAA
             GGGGGGGGGG
-            """, Mirror: false),
+            """),
+        new("octopus", """
+            ...PPPP...
+            ..PPPPPP..
+            .PPpPPpPP.
+            .PaKPPaKP.
+            .PPPPPPPP.
+            ..PPPPPP..
+            .PPPPPPPP.
+            P.P.PP.P.P
+            P.P.P..P.P
+            .P..P..P..
+            """),
+        new("guitar", """
+            ........DD
+            .......DD.
+            ......NN..
+            .....NN...
+            ..nnNN....
+            .nnKKnn...
+            nnnKKnnn..
+            nnnnnnnn..
+            .nnnnnn...
+            ..nnnn....
+            """),
+        new("plane", """
+            ..........
+            R.........
+            RR........
+            RRR.......
+            aaaaaaaaa.
+            aaBaBaBaBK
+            .aaaaaaaa.
+            ....RRR...
+            ...RRR....
+            ..RRR.....
+            """),
+        new("potion", """
+            ...NNNN...
+            ...NNNN...
+            ....aa....
+            ....aa....
+            ...aGGa...
+            ..aGLGGa..
+            .aGGGGLGa.
+            .aGLGGGGa.
+            .aGGGGGGa.
+            ..aaaaaa..
+            """),
+        new("drum", """
+            .N.....N..
+            ..N...N...
+            .aaaaaaaa.
+            YYYYYYYYYY
+            RRRRRRRRRR
+            RYRRYRRYRR
+            RRRRRRRRRR
+            YYYYYYYYYY
+            ..........
+            ..........
+            """),
+        new("lion", """
+            .OO.OO.OO.
+            OOOOOOOOOO
+            OOYYYYYYOO
+            OYYKYYKYYO
+            OYYYYYYYYO
+            OYYYNNYYYO
+            OOYYKKYYOO
+            .OOYYYYOO.
+            ..OOOOOO..
+            ...OOOO...
+            """),
+        new("treasure chest", """
+            ..........
+            .NNNNNNNN.
+            NnnnnnnnnN
+            NnnnnnnnnN
+            DDDDKKDDDD
+            NnnnDDnnnN
+            NnnnnnnnnN
+            NnnnnnnnnN
+            DDDDDDDDDD
+            ..........
+            """),
+        new("sushi", """
+            ..........
+            ..........
+            ..OOOKOOO.
+            .OaOOKOaOO
+            .aaaaKaaaa
+            .aaaaKaaaa
+            ..aaaKaaa.
+            ..........
+            ..GGGGGGG.
+            ..........
+            """),
+        new("hot dog", """
+            ..........
+            ..........
+            ..nnnnnn..
+            .nnnnnnnn.
+            RGRRGRRGRR
+            RYYRRYYRRR
+            RRRRRRRRRR
+            .nnnnnnnn.
+            ..nnnnnn..
+            ..........
+            """),
+        new("tiger", """
+            OO......OO
+            OOOKOOKOOO
+            OKOOKKOOKO
+            OOaKOOKaOO
+            KOOOOOOOOK
+            OOaappaaOO
+            KOaaKKaaOK
+            .OOaaaaOO.
+            ..OOOOOO..
+            ..........
+            """),
+        new("helicopter", """
+            KKKKKKKKK.
+            ....K.....
+            ..BBBBB...
+            .BCCBBBBBB
+            BBCCBBBB.R
+            .BBBBBB...
+            ...K..K...
+            .KKKKKKK..
+            ..........
+            ..........
+            """),
+        new("submarine", """
+            ..........
+            ....K.....
+            ....KK....
+            ...YYYY...
+            .YYYYYYYY.
+            YCYYCYYCYY
+            .YYYYYYYY.
+            ..........
+            .B..B..B..
+            BBBBBBBBBB
+            """),
+        new("milkshake", """
+            ......M...
+            ...R.M....
+            ..aaaMaa..
+            .aaaaaaaa.
+            .pppppppp.
+            ..pppppp..
+            ..pppppp..
+            ...pppp...
+            ....aa....
+            ...aaaa...
+            """),
+        new("jellyfish", """
+            ...VVVV...
+            .VVVVVVVV.
+            VVpVVVVpVV
+            VVVVVVVVVV
+            .M.M..M.M.
+            .M..M.M..M
+            M..M..M.M.
+            .P.P.P..P.
+            .P..P.P.P.
+            ..........
+            """),
+        new("diamond ring", """
+            ...a.a....
+            ...CCC....
+            ..CBCBC...
+            ...CBC....
+            .DDDDDDD..
+            DDD...DDD.
+            DD.....DD.
+            DD.....DD.
+            .DD...DD..
+            ..DDDDD...
+            """),
+        new("teddy bear", """
+            .NN....NN.
+            NnNNNNNNnN
+            .NNNNNNNN.
+            .NKNNNNKN.
+            .NNnnnnNN.
+            .NNnKKnNN.
+            ..NNnnNN..
+            .NNNRRNNN.
+            NNNnnnnNNN
+            .NN....NN.
+            """),
+        new("pineapple", """
+            ...G.G.G..
+            ....GGG...
+            ...GgGgG..
+            ...YDYDY..
+            ..YDYDYDY.
+            ..DYDYDYD.
+            ..YDYDYDY.
+            ..DYDYDYD.
+            ..YDYDYDY.
+            ...DYDYD..
+            """),
+        new("mailbox", """
+            ..BBBBB...
+            .BBBBBBB.R
+            BBBBBBBBBR
+            BKKKKKBBBR
+            BBBBBBBBB.
+            BBBBBBBBB.
+            ....NN....
+            ....NN....
+            ....NN....
+            ..NNNNNN..
+            """),
+        new("cherry pie", """
+            ..nnnnnn..
+            .nrNrNrNn.
+            nNNNNNNNNn
+            nrNRNrNRNn
+            nNNNNNNNNn
+            nRNrNRNrNn
+            nNNNNNNNNn
+            .nrNrNrNn.
+            ..nnnnnn..
+            ..........
+            """),
+        new("slice of cake", """
+            ..........
+            .......R..
+            .....pppp.
+            ...pppppp.
+            .ppppppppp
+            .nnnnnnnnn
+            .ppppppppp
+            .nnnnnnnnn
+            .nnnnnnnnn
+            aaaaaaaaaa
+            """),
+        new("taxi", """
+            ....KK....
+            ..YYYYYY..
+            .YCCYCCYY.
+            .YCCYCCYYY
+            YYYYYYYYYY
+            KYKYKYKYKY
+            YYYYYYYYYY
+            YKKYYYYKKY
+            .KaK..KaK.
+            ..K....K..
+            """),
+        new("corn", """
+            ....YY....
+            ...YDYD...
+            ...DYDY...
+            .G.YDYD.G.
+            .GGDYDYGG.
+            .GgYDYDgG.
+            ..GgYDgG..
+            ..GGgggG..
+            ...GGGG...
+            ....GG....
+            """),
+        new("campfire", """
+            ....R.....
+            ...RR..R..
+            ..RRORRR..
+            ..ROOORR..
+            .RROYYORR.
+            .ROYYYYOR.
+            ..OYYYYO..
+            NN.NNNN.NN
+            .NNNNNNNN.
+            NN......NN
+            """),
+        new("shark", """
+            .....A....
+            ....AA....
+            ...AAA...A
+            .AAAAAAAAA
+            AAKAAAAAAA
+            AaaaaaaAAA
+            .aaaaaaaAA
+            ..aaaaa..A
+            .....a....
+            BBBBBBBBBB
+            """),
+        new("beach umbrella", """
+            ....RR....
+            ..RRYYRR..
+            .RYYRRYYR.
+            RRYYRRYYRR
+            ....NN....
+            ....NN....
+            ....NN....
+            ...NN.....
+            nnnnnnnnnn
+            nnnnnnnnnn
+            """),
+        new("sandwich", """
+            ..........
+            ..nnnnnn..
+            .nnnnnnnn.
+            nnnnnnnnnn
+            GGGGGGGGGG
+            RRRRRRRRRR
+            YYYYYYYYYY
+            nnnnnnnnnn
+            .nnnnnnnn.
+            ..........
+            """),
+        new("gingerbread man", """
+            ...NNNN...
+            ..NKNNKN..
+            ..NNaaNN..
+            ...NNNN...
+            NNaNNNNaNN
+            NNNNRRNNNN
+            ...NNNN...
+            ..NNRRNN..
+            ..NN..NN..
+            .NNN..NNN.
+            """),
+        new("kiwi", """
+            ..NNNNNN..
+            .NLLLLLLN.
+            NLLKLLKLLN
+            NLKLYYLKLN
+            NLKLYYLKLN
+            NLLKLLKLLN
+            .NLLLLLLN.
+            ..NNNNNN..
+            ..........
+            ..........
+            """),
+        new("bird house", """
+            ....RR....
+            ...RRRR...
+            ..RRRRRR..
+            .RRRRRRRR.
+            ..nnnnnn..
+            ..nnKKnn..
+            ..nnKKnn..
+            ..nnnnnn..
+            ....NN....
+            ....NN....
+            """),
+        new("crystal ball", """
+            ..PPPPPP..
+            .PVVPPPPP.
+            PVVPPPPPPP
+            PVPPPMPPPP
+            PPPPMMMPPP
+            PPPPPMPPPP
+            .PPPPPPPP.
+            ..PPPPPP..
+            ..DDDDDD..
+            .DDDDDDDD.
+            """),
+        new("cow", """
+            .n......n.
+            .nKaaaaKn.
+            KKaaKaaaKK
+            .aaKaaKaa.
+            .aaaaaaaa.
+            .appppppa.
+            .ppKppKpp.
+            .pppppppp.
+            ..pppppp..
+            ..........
+            """),
+        new("sun and cloud", """
+            O..O..O...
+            .OYYYYO...
+            .YYYYYY...
+            OYYYaaaa..
+            .YYaaaaaa.
+            OYaaaaaaaa
+            ..aaaaaaaa
+            ...aaaaaa.
+            ..B..B..B.
+            .B..B..B..
+            """),
+        new("giraffe", """
+            .N..N.....
+            .YYYY.....
+            YYKYYY....
+            YYYYYYY...
+            .YYYYYYn..
+            ..YNYYYnn.
+            ..YYYNY...
+            ..YNYYY...
+            ..YYYNY...
+            ..YYYYY...
+            """),
+        new("boy", """
+            ..NNNNNN..
+            .NNNNNNNN.
+            nNSSNNSSNn
+            nNSKSSKSNn
+            .NSSSSSSN.
+            .NSSnnSSN.
+            ..SSKKSS..
+            ..SSSSSS..
+            ...NNNN...
+            ..NNNNNN..
+            """),
+        new("lantern", """
+            ....KK....
+            ...K..K...
+            ..KKKKKK..
+            ..KYYYYK..
+            ..KYOOYK..
+            ..KYOOYK..
+            ..KYYYYK..
+            ..KKKKKK..
+            ...DDDD...
+            ..........
+            """),
+        new("backpack", """
+            ...KKKK...
+            ..K....K..
+            .RRRRRRRR.
+            .RRRRRRRR.
+            .RrrrrrrR.
+            .RrrYYrrR.
+            .RrrrrrrR.
+            .RRRRRRRR.
+            .RRRRRRRR.
+            ..KK..KK..
+            """),
+        new("shopping bag", """
+            ...MMMM...
+            ..M....M..
+            .pppppppp.
+            .pppppppp.
+            .ppYYYYpp.
+            .ppYRRYpp.
+            .ppYYYYpp.
+            .pppppppp.
+            .pppppppp.
+            .pppppppp.
+            """),
+        new("radish", """
+            ..G.G.G...
+            ..GgGgG...
+            ...GgG....
+            ..MMMMM...
+            .MMMMMMM..
+            .MMpMMMM..
+            .MpMMMMM..
+            ..MMMMM...
+            ...MMM....
+            ....M.....
+            """),
+        new("bear face", """
+            .NN....NN.
+            NnNNNNNNnN
+            .NNNNNNNN.
+            NNKNNNNKNN
+            NNNNNNNNNN
+            NNNnnnnNNN
+            NNnnKKnnNN
+            .NnnnnnnN.
+            ..NNppNN..
+            ...NNNN...
+            """),
+        new("wristwatch", """
+            ...NNNN...
+            ...NNNN...
+            ..DDDDDD..
+            .DaaaKaaD.
+            .DaaaKaaD.
+            .DaaaKKKD.
+            .DaaaaaaD.
+            ..DDDDDD..
+            ...NNNN...
+            ...NNNN...
+            """),
+
+        // Five inks: vehicles, machines, plants and a hero.
+        new("candle", """
+            ....O.....
+            ...OYO....
+            ...OYO....
+            ....K.....
+            ..RRRRR...
+            ..RRRRR...
+            ..RRRRR...
+            ..RRRRR...
+            .DDDDDDD..
+            DDDDDDDDD.
+            """),
+        new("rocket", """
+            ....RR....
+            ...RRRR...
+            ...aaaa...
+            ...aCCa...
+            ...aCCa...
+            ...aaaa...
+            ..RaaaaR..
+            .RRaaaaRR.
+            .R.OYYO.R.
+            ....OO....
+            """),
+        new("frog", """
+            .aa....aa.
+            aKKa..aKKa
+            aKKaGGaKKa
+            .aaGGGGaa.
+            GGGGGGGGGG
+            GRGGGGGGRG
+            GGRRRRRRGG
+            .GGGGGGGG.
+            GG.GGGG.GG
+            L...LL...L
+            """),
         new("sailboat", """
             ....K.....
             ...RK.....
@@ -974,18 +2226,6 @@ public static class PictureMotifs
             .NNNNNNNN.
             BBBBBBBBBB
             .B.B.B.B.B
-            """),
-        new("cat", """
-            ..........
-            .O.O......
-            .OOO......
-            .KOK....O.
-            .OOO.....O
-            ..OOOOOO.O
-            ..OOOOOOOO
-            ..OOOOOOO.
-            ..O.O.O.O.
-            ..........
             """),
         new("turtle", """
             ..........
@@ -999,102 +2239,6 @@ public static class PictureMotifs
             ..LL..LL..
             ..........
             """),
-        new("crab", """
-            RR......RR
-            RR......RR
-            .R.K..K.R.
-            .R.R..R.R.
-            .RRRRRRRR.
-            RRRRRRRRRR
-            .RRRRRRRR.
-            R.R....R.R
-            R..R..R..R
-            ..........
-            """, Mirror: false),
-        new("whale", """
-            ..C.C.....
-            ...C......
-            ..BBBB....
-            .BBBBBB.BB
-            BBKBBBBBB.
-            BBBBBBBBB.
-            CCCCCCBB..
-            .CCCCC....
-            ..........
-            ..........
-            """),
-        new("octopus", """
-            ...PPPP...
-            ..PPPPPP..
-            .PPpPPpPP.
-            .PaKPPaKP.
-            .PPPPPPPP.
-            ..PPPPPP..
-            .PPPPPPPP.
-            P.P.PP.P.P
-            P.P.P..P.P
-            .P..P..P..
-            """, Mirror: false, Recolour: true),
-        new("die", """
-            .KKKKKKKK.
-            K........K
-            K.RR..RR.K
-            K.RR..RR.K
-            K...RR...K
-            K...RR...K
-            K.RR..RR.K
-            K.RR..RR.K
-            K........K
-            .KKKKKKKK.
-            """, Mirror: false, Recolour: true),
-        new("shield", """
-            AAAAAAAAAA
-            ABBBYYBBBA
-            ABBBYYBBBA
-            AYYYYYYYYA
-            ABBBYYBBBA
-            ABBBYYBBBA
-            .ABBYYBBA.
-            ..ABYYBA..
-            ...AYYA...
-            ....AA....
-            """, Mirror: false, Recolour: true),
-        new("guitar", """
-            ........DD
-            .......DD.
-            ......NN..
-            .....NN...
-            ..nnNN....
-            .nnKKnn...
-            nnnKKnnn..
-            nnnnnnnn..
-            .nnnnnn...
-            ..nnnn....
-            """),
-        new("headphones", """
-            ..KKKKKK..
-            .K......K.
-            K........K
-            K........K
-            K........K
-            RR......RR
-            RRR....RRR
-            RRR....RRR
-            RR......RR
-            ..........
-            """, Mirror: false, Recolour: true),
-        new("top hat", """
-            ..........
-            ..KKKKKK..
-            ..KKKKKK..
-            ..KKKKKK..
-            ..KKKKKK..
-            ..RRRRRR..
-            ..KKKKKK..
-            KKKKKKKKKK
-            .KKKKKKKK.
-            ..........
-            """, Mirror: false, Recolour: true),
         new("donut", """
             ..........
             ..pppppp..
@@ -1107,30 +2251,6 @@ public static class PictureMotifs
             ..nnnnnn..
             ..........
             """),
-        new("fried egg", """
-            ..........
-            ..aaaa....
-            .aaaaaaa..
-            aaaYYaaaa.
-            aaYYYYaaaa
-            aaYYYYaaaa
-            .aaYYaaaa.
-            ..aaaaaa..
-            ...aaa....
-            ..........
-            """),
-        new("plane", """
-            ..........
-            R.........
-            RR........
-            RRR.......
-            aaaaaaaaa.
-            aaBaBaBaBK
-            .aaaaaaaa.
-            ....RRR...
-            ...RRR....
-            ..........
-            """, Recolour: true),
         new("ufo", """
             ..........
             ...CCCC...
@@ -1142,31 +2262,7 @@ public static class PictureMotifs
             ...YYYY...
             ..YYYYYY..
             .YYYYYYYY.
-            """, Mirror: false),
-        new("volcano", """
-            ..aA.aA...
-            ...aAa....
-            ....RO....
-            ...NRRN...
-            ..NNOONN..
-            ..NRNNNNN.
-            .NNRNNNON.
-            .NNNNNNONN
-            NNNNNNNNNN
-            gggggggggg
             """),
-        new("potion", """
-            ...NNNN...
-            ...NNNN...
-            ....aa....
-            ....aa....
-            ...aGGa...
-            ..aGLGGa..
-            .aGGGGLGa.
-            .aGLGGGGa.
-            .aGGGGGGa.
-            ..aaaaaa..
-            """, Recolour: true),
         new("television", """
             ..........
             KKKKKKKKKK
@@ -1178,54 +2274,6 @@ public static class PictureMotifs
             ....AA....
             ..AAAAAA..
             ..........
-            """),
-        new("camera", """
-            ..........
-            .AA..RR...
-            KKKKKKKKKK
-            KKKaaaaKKK
-            KKaCCCCaKK
-            KKaCBBCaKK
-            KKaCCCCaKK
-            KKKaaaaKKK
-            KKKKKKKKKK
-            ..........
-            """),
-        new("battery", """
-            ..........
-            ..........
-            KKKKKKKKK.
-            KGGGGGG.KK
-            KGGGGGG.KK
-            KGGGGGG.KK
-            KKKKKKKKK.
-            ..........
-            ..........
-            ..........
-            """, Recolour: true),
-        new("drum", """
-            .N.....N..
-            ..N...N...
-            .aaaaaaaa.
-            YYYYYYYYYY
-            RRRRRRRRRR
-            RYRRYRRYRR
-            RRRRRRRRRR
-            YYYYYYYYYY
-            ..........
-            ..........
-            """, Recolour: true),
-        new("kite", """
-            ....RY....
-            ...RRYY...
-            ..RRRYYY..
-            .RRRRYYYY.
-            .BBBBGGGG.
-            ..BBBGGG..
-            ...BBGG...
-            ....BG....
-            .....K....
-            ...pK.p...
             """),
         new("beach ball", """
             ...RRBB...
@@ -1239,66 +2287,6 @@ public static class PictureMotifs
             .YYYYGGGG.
             ...YYGG...
             """),
-        new("fox", """
-            O........O
-            OO......OO
-            OOOOOOOOOO
-            OOKOOOOKOO
-            aOOOOOOOOa
-            aaaOOOOaaa
-            .aaaaaaaa.
-            ..aaKKaa..
-            ...aaaa...
-            ....aa....
-            """, Mirror: false),
-        new("lion", """
-            .OO.OO.OO.
-            OOOOOOOOOO
-            OOYYYYYYOO
-            OYYKYYKYYO
-            OYYYYYYYYO
-            OYYYNNYYYO
-            OOYYKKYYOO
-            .OOYYYYOO.
-            ..OOOOOO..
-            ...OOOO...
-            """, Mirror: false),
-        new("panda", """
-            KK......KK
-            KKaaaaaaKK
-            .aaaaaaaa.
-            aKKaaaaKKa
-            aKKaaaaKKa
-            aaaaKKaaaa
-            .aaaaaaaa.
-            ..aaaaaa..
-            ..........
-            ..........
-            """, Mirror: false),
-        new("bat", """
-            ..........
-            ...K..K...
-            K..KKKK..K
-            KK.RKKR.KK
-            KKKKKKKKKK
-            KKKKKKKKKK
-            K.KKKKKK.K
-            ...K..K...
-            ..........
-            ..........
-            """, Mirror: false),
-        new("mouse", """
-            AAA....AAA
-            ApAA..AApA
-            AppAAAAppA
-            AAAAAAAAAA
-            .AAKAAKAA.
-            .AAAAAAAA.
-            ..AAppAA..
-            ...AAAA...
-            ..........
-            ..........
-            """, Mirror: false),
         new("dog", """
             NN......NN
             NNnnnnnnNN
@@ -1310,7 +2298,7 @@ public static class PictureMotifs
             ..nnRRnn..
             ...nRRn...
             ..........
-            """, Mirror: false),
+            """),
         new("bird", """
             ..........
             .....BBB..
@@ -1323,30 +2311,6 @@ public static class PictureMotifs
             NNNNNNNNNN
             ..........
             """),
-        new("snowman", """
-            ...bbbb...
-            ...bbbb...
-            ..bbbbbb..
-            ..aKaaKa..
-            ..aaOOaa..
-            ..RRRRRR..
-            N.aaKaaa.N
-            .NaaaaaaN.
-            .aaaaKaaa.
-            ..aaaaaa..
-            """, Mirror: false),
-        new("burger", """
-            ...nnnn...
-            .nnannann.
-            nnnnnnnnnn
-            GLGLGLGLGL
-            .YYYYYYYY.
-            RRRRRRRRRR
-            NNNNNNNNNN
-            .NNNNNNNN.
-            nnnnnnnnnn
-            .nnnnnnnn.
-            """, Mirror: false),
         new("pizza slice", """
             NNNNNNNNNN
             nnnnnnnnnn
@@ -1359,18 +2323,236 @@ public static class PictureMotifs
             ....YY....
             ....Y.....
             """),
-        new("treasure chest", """
+        new("tropical fish", """
+            .C........
+            C...YY....
+            ...OOOYY..
+            .OOaOOaO.Y
+            OKOaOOaOYY
+            OOOaOOaOYY
+            .OOaOOaO.Y
+            ...OOOYY..
+            ....YY....
+            .C........
+            """),
+        new("windmill", """
+            aa.....aa.
+            .aa...aa..
+            ..aa.aa...
+            ...aRa....
+            ..aanaa...
+            .aannnaa..
+            aa.nnn.aa.
+            ...nBn....
+            ..nnBnn...
+            GGGGGGGGGG
+            """),
+        new("knight's helmet", """
+            ....RR....
+            ...RR.....
+            ..AAAAAA..
+            .AAAAAAAA.
+            .AKKKKKKA.
+            .AAaAAaAA.
+            .AAAAAAAA.
+            ..AAAAAA..
+            .YYYYYYYY.
+            YYYYYYYYYY
+            """),
+        new("traffic light", """
+            ..KKKKKK..
+            ..KRRRRK..
+            ..KRRRRK..
+            ..KYYYYK..
+            ..KYYYYK..
+            ..KGGGGK..
+            ..KGGGGK..
+            ..KKKKKK..
+            ....AA....
+            ...AAAA...
+            """),
+        new("sunflower", """
+            ..Y.YY.Y..
+            .YYYYYYYY.
+            YYNNNNNNYY
+            .YNnNNnNY.
+            YYNNNNNNYY
+            .YYYYYYYY.
+            ..Y.GG.Y..
+            ..ggGG....
+            ....GGgg..
+            ....GG....
+            """),
+        new("tennis racket", """
+            ..RRRR....
+            .RaAaAR...
+            RAaAaAaR..
+            RaAaAaAR..
+            RAaAaAaR..
+            .RaAaAR...
+            ..RRRR....
+            ...NN...YY
+            ...NN...YY
+            ...NN.....
+            """),
+        new("jam jar", """
+            ..AAAAAA..
+            ..AAAAAA..
+            .aaaaaaaa.
+            .arrrrrra.
+            .arppppra.
+            .arpRRpra.
+            .arppppra.
+            .arrrrrra.
+            .arrrrrra.
+            ..aaaaaa..
+            """),
+        new("tractor", """
+            .GGGG.....
+            .GCCG.....
+            .GCCG..A..
+            .GGGGGGAG.
+            GGGGGGGGGG
+            GGGGGGGGGG
+            KKKKGGGGGG
+            KYYKGGGKKK
+            KYYK...KYK
+            KKKK...KKK
+            """),
+        new("superhero", """
+            ...KKKK...
+            ..KSSSSK..
+            ..SKSSKS..
+            ...SSSS...
+            RBBBBBBBBR
+            RBBYYYYBBR
+            RBBBYYBBBR
+            R.BBBBBB.R
+            ...BB.BB..
+            ...RR.RR..
+            """),
+        new("barn", """
+            ....rr....
+            ...rRRr...
+            ..rRaaRr..
+            .rRRaaRRr.
+            rRRRRRRRRr
+            .RRRRRRRR.
+            .RRaRRaRR.
+            .RRRaaRRR.
+            YRRaRRaRRY
+            GGGGGGGGGG
+            """),
+        new("planet", """
             ..........
-            .NNNNNNNN.
-            NnnnnnnnnN
-            NnnnnnnnnN
-            DDDDKKDDDD
-            NnnnDDnnnN
-            NnnnnnnnnN
-            NnnnnnnnnN
+            ...OOOO...
+            ..OYYOOO..
+            .OOOOOOOO.
             DDDDDDDDDD
+            nnOOOOOOnn
+            .OOROOROO.
+            ..OOOOOO..
+            ...OOOO...
             ..........
-            """, Mirror: false),
+            """),
+        new("ambulance", """
+            .B........
+            aaaaaaa...
+            aaRaaaaaa.
+            aRRRaaaCCa
+            aaRaaaaCCa
+            aaaaaaaaaa
+            RRRRRRRRRR
+            aKKaaaaKKa
+            .KK....KK.
+            ..........
+            """),
+
+        // Six inks: characters and small scenes.
+        new("owl", """
+            .N......N.
+            .NN....NN.
+            .NNNNNNNN.
+            NaaNNNNaaN
+            aKYaNNaYKa
+            NaaNOONaaN
+            .NnnOOnnN.
+            .NnnnnnnN.
+            .NNnnnnNN.
+            ..O.NN.O..
+            """),
+        new("pencil", """
+            ..........
+            ..........
+            ..........
+            ..nDDDDDap
+            .nnYYYYYap
+            KnnYYYYYap
+            .nnYYYYYap
+            ..nDDDDDap
+            ..........
+            ..........
+            """),
+        new("cupcake", """
+            ....R.....
+            ...pppp...
+            ..pppppp..
+            .pYppBppp.
+            pppppppRpp
+            .nNnNnNnN.
+            .nNnNnNnN.
+            ..nNnNnN..
+            ..nNnNnN..
+            ...nnnn...
+            """),
+        new("volcano", """
+            ..aA.aA...
+            ...aAa....
+            ....RO....
+            ...NRRN...
+            ..NNOONN..
+            ..NRNNNNN.
+            .NNRNNNON.
+            .NNNNNNONN
+            NNNNNNNNNN
+            gggggggggg
+            """),
+        new("camera", """
+            ..........
+            .AA..RR...
+            KKKKKKKKKK
+            KKKaaaaKKK
+            KKaCCCCaKK
+            KKaCBBCaKK
+            KKaCCCCaKK
+            KKKaaaaKKK
+            KKKKKKKKKK
+            ..........
+            """),
+        new("kite", """
+            ....RY....
+            ...RRYY...
+            ..RRRYYY..
+            .RRRRYYYY.
+            .BBBBGGGG.
+            ..BBBGGG..
+            ...BBGG...
+            ....BG....
+            .....K....
+            ...pK.p...
+            """),
+        new("snowman", """
+            ...bbbb...
+            ...bbbb...
+            ..bbbbbb..
+            ..aKaaKa..
+            ..aaOOaa..
+            ..RRRRRR..
+            N.aaKaaa.N
+            .NaaaaaaN.
+            .aaaaKaaa.
+            ..aaaaaa..
+            """),
         new("lighthouse", """
             ....KK....
             YY.YYYY.YY
@@ -1382,7 +2564,7 @@ public static class PictureMotifs
             ..RRRRRR..
             .nnnnnnnn.
             BBBBBBBBBB
-            """, Mirror: false),
+            """),
         new("butterfly", """
             ...K..K...
             .PP.KK.PP.
@@ -1393,18 +2575,6 @@ public static class PictureMotifs
             .OBOKKOBO.
             .OOO..OOO.
             ..........
-            ..........
-            """, Mirror: false, Recolour: true),
-        new("colour cube", """
-            ..........
-            .RR.YY.BB.
-            .RR.YY.BB.
-            ..........
-            .GG.aa.RR.
-            .GG.aa.RR.
-            ..........
-            .OO.BB.YY.
-            .OO.BB.YY.
             ..........
             """),
         new("rainbow", """
@@ -1418,18 +2588,188 @@ public static class PictureMotifs
             aaaa..aaaa
             aaaa..aaaa
             .aa....aa.
-            """, Mirror: false),
+            """),
         new("fire truck", """
             .......B..
             AaAaAa.RR.
             RRRRRRRCCR
             RRRRRRRCCR
-            RYRRRRRRRR
+            RaRRRRRRRR
             RRRRRRRRRR
             .KK...KK..
             .Ka...Ka..
             ..........
             ..........
+            """),
+        new("hen", """
+            ..R.R.....
+            ..RRR.....
+            ..aaaa...a
+            YaKaaa..aa
+            ..Raaaaaaa
+            ...aaaNNa.
+            ....aaaaa.
+            .....Y.Y..
+            ....YY.YY.
+            gggggggggg
+            """),
+        new("sandcastle", """
+            ....KR....
+            ....KRR...
+            ....K.....
+            ...nnnn...
+            n.nnNNnn.n
+            nnnnNNnnnn
+            nNnnnnnnNn
+            nnnnnnnnnn
+            CCCCCCCCCC
+            BBBBBBBBBB
+            """),
+        new("circus tent", """
+            ....GG....
+            ....K.....
+            ....RR....
+            ...RaaR...
+            ..RaRRaR..
+            .RaRaaRaR.
+            RaRaRRaRaR
+            BYBYBYBYBY
+            aRaRKKaRaR
+            aRaRKKaRaR
+            """),
+        new("pancakes", """
+            ...RR.....
+            ..DDYYDD..
+            .nDDDDDDn.
+            nnnnnnnnnn
+            .NNNNNNNN.
+            nnnnnnnnnn
+            .NNNNNNNN.
+            nnnnnnnnnn
+            .NNNNNNNN.
+            aaaaaaaaaa
+            """),
+        new("salad bowl", """
+            ..........
+            ..G.R.G...
+            .GLRGNLG..
+            YRGNLRGNRY
+            YYNRGLNGYY
+            YYYYYYYYYY
+            .YYYYYYYY.
+            ..YYYYYY..
+            ...DDDD...
+            ..........
+            """),
+        new("snow globe", """
+            ..aaaaaa..
+            .aCaCCCCa.
+            aCCCCGCaCa
+            aCaCGGGCCa
+            aCCGGGGGCa
+            aCaCCNCCaa
+            .aCCCNCCa.
+            ..aaaaaa..
+            .rrrrrrrr.
+            rrDrrrrDrr
+            """),
+        new("pirate ship", """
+            ....KKK...
+            ....N.....
+            ..aaNaaa..
+            .aaaNaaaa.
+            ..aaNaaa..
+            ....N.....
+            NNNNNNNNNN
+            .NYNYNYNN.
+            ..NNNNNN..
+            BBCBBCBBCB
+            """),
+        new("chef", """
+            ..aaaaaa..
+            .aaaaaaaa.
+            .aaaaaaaa.
+            ..AAAAAA..
+            ..SSSSSS..
+            ..SKSSKS..
+            ..SSSSSS..
+            ..SNNNNS..
+            ..SSRRSS..
+            ...SSSS...
+            """),
+        new("king", """
+            ..D.DD.D..
+            ..DDDDDD..
+            ..DRDDBD..
+            ..SSSSSS..
+            ..SKSSKS..
+            ..SSSSSS..
+            .NNSRRSNN.
+            .NNNNNNNN.
+            RRNNNNNNRR
+            RRRRRRRRRR
+            """),
+        new("witch", """
+            .....K....
+            ....KKK...
+            ...KKKK...
+            ..KPPPPK..
+            KKKKKKKKKK
+            .OOLLLLOO.
+            .OLKLLKLO.
+            .OLLLGLLO.
+            ..LLRRLL..
+            ..PPPPPP..
+            """),
+        new("race car", """
+            ..........
+            ..........
+            ....BBC...
+            RR.RRRRRR.
+            RRRRYKYRRR
+            RRRRRRRRRR
+            .KKRRRRKK.
+            KaaKRRKaaK
+            KaaK..KaaK
+            .KK....KK.
+            """),
+        new("archery target", """
+            ...RRRR..N
+            ..RYYYYRN.
+            .RYBBBBNR.
+            RYBGGGNBYR
+            RYBGPPGBYR
+            RYBGPPGBYR
+            RYBGGGGBYR
+            .RYBBBBYR.
+            ..RYYYYR..
+            ...RRRR...
+            """),
+        new("garden gnome", """
+            ....R.....
+            ...RRR....
+            ...RRRR...
+            ..RRRRRR..
+            ..SKSSKS..
+            ..SSppSS..
+            .aaaaaaaa.
+            .BaaaaaaB.
+            .BBaaaaBB.
+            .KK....KK.
+            """),
+
+        // Seven inks: characters and busy scenes.
+        new("burger", """
+            ...nnnn...
+            .nnannann.
+            nnnnnnnnnn
+            GLGLGLGLGL
+            .YYYYYYYY.
+            RRRRRRRRRR
+            NNNNNNNNNN
+            .NNNNNNNN.
+            nnnnnnnnnn
+            .nnnnnnnn.
             """),
         new("princess", """
             ..D.DD.D..
@@ -1442,7 +2782,7 @@ public static class PictureMotifs
             YYSSSSSSYY
             Y.BBBBBB.Y
             .BBBBBBBB.
-            """, Mirror: false),
+            """),
         new("pirate", """
             ..KKKKKK..
             .KKKaKKKK.
@@ -1454,90 +2794,6 @@ public static class PictureMotifs
             .NNrrrrNN.
             ..NNNNNN..
             ...NNNN...
-            """),
-        new("mountains", """
-            .......YY.
-            .aaa..YYYY
-            aaaaa..YY.
-            ....A.....
-            ...AaA..R.
-            ..AAAAARRR
-            .AAAAAAnnn
-            AAAAAAAnNn
-            GGGGGGGGGG
-            gggggggggg
-            """),
-        new("robot", """
-            ....YY....
-            ....AA....
-            ..aaaaaa..
-            ..aCaaCa..
-            ..aaKKaa..
-            .AAAAAAAA.
-            aAARGBAAAa
-            aAAAAAAAAa
-            ..AA..AA..
-            .KKK..KKK.
-            """, Mirror: false),
-        new("parrot", """
-            ...RRRR...
-            ..RRRRRR..
-            ..RRaKRDD.
-            ..RRRRRDK.
-            .YRRRRR...
-            .YYBBRR...
-            ..YBBBR...
-            ...BBBBR..
-            nnnnGBnnnn
-            ....GG....
-            """),
-        new("clown", """
-            ..BBBBBB..
-            .OOSSSSOO.
-            OOSKSSKSOO
-            OSSSRRSSSO
-            .SpSRRSpS.
-            .SSrrrrSS.
-            ..SSrrSS..
-            ...SSSS...
-            ..YYYYYY..
-            .YY.YY.YY.
-            """, Mirror: false),
-        new("christmas tree", """
-            ....YY....
-            ...gGgg...
-            ..gRgggg..
-            ...ggBg...
-            ..gGgggY..
-            .gpgggRgg.
-            gggBggggpg
-            ....NN....
-            ....NN....
-            ..rrrrrr..
-            """),
-        new("hot air balloon", """
-            ..ROYGBP..
-            .RROYGBPP.
-            RRROYGBPPP
-            RRROYGBPPP
-            .RROYGBPP.
-            ..ROYGBP..
-            ...K..K...
-            ...K..K...
-            ...NNNN...
-            ...NNNN...
-            """),
-        new("birthday cake", """
-            .Y..Y..Y..
-            .R..B..G..
-            .R..B..G..
-            .pppppppp.
-            pnpppnpppn
-            nnnnnnnnnn
-            nMnnMnnMnn
-            nnnnnnnnnn
-            aaaaaaaaaa
-            ..........
             """),
         new("painter's palette", """
             ..nnnnnn..
@@ -1551,18 +2807,6 @@ public static class PictureMotifs
             ..nnnn....
             ..........
             """),
-        new("toucan", """
-            ..........
-            ..KKKK....
-            .KKCKYYOO.
-            .KaaKYYYOR
-            .KaaKK....
-            .KaaKK....
-            ..KKKK....
-            NNNOONNNNN
-            .G.KK..G..
-            GG.KK.GG..
-            """),
         new("flower pot", """
             .R...B....
             RYR.BYB.p.
@@ -1574,18 +2818,6 @@ public static class PictureMotifs
             .OOOOOOOO.
             ..OOOOOO..
             ..OOOOOO..
-            """),
-        new("ice cream cone", """
-            ....R.....
-            ...pppp...
-            ..pMppYp..
-            .CCCCCCCC.
-            .CBCCCMCC.
-            .nNnNnNnN.
-            ..NnNnNn..
-            ..nNnNnN..
-            ...NnNn...
-            ....nN....
             """),
         new("palm island", """
             ........YY
@@ -1623,53 +2855,163 @@ public static class PictureMotifs
             .BBBBaBBBN
             .BBBBBBBB.
             """),
-        new("tropical fish", """
-            .C........
-            C...YY....
-            ...OOOYY..
-            .OOaOOaO.Y
-            OKOaOOaOYY
-            OOOaOOaOYY
-            .OOaOOaO.Y
-            ...OOOYY..
-            ....YY....
-            .C........
+        new("astronaut", """
+            ...aaaa...
+            ..aaaaaa..
+            .aaCCCCaa.
+            .aCYCCCCa.
+            .aaCCCCaa.
+            AaaaaaaaaA
+            AaRaaBaaaA
+            .aaaaaaaa.
+            ..aa..aa..
+            ..KK..KK..
             """),
-        new("sushi", """
-            ..........
-            ..........
-            ..OOOKOOO.
-            .OaOOKOaOO
-            .aaaaKaaaa
-            .aaaaKaaaa
-            ..aaaKaaa.
-            ..........
-            ..GGGGGGG.
+        new("flower bed", """
+            .R...M..P.
+            RYR.MYMPYP
+            .R...M..P.
+            .G...G..G.
+            GG..GGG.GG
+            .G...G..G.
+            .GG..G.GG.
+            NNNNNNNNNN
+            NnNNnNNnNN
+            NNNNNNNNNN
+            """),
+        new("monster", """
+            .P......P.
+            .PP....PP.
+            ..GGGGGG..
+            .GYYGGYYG.
+            .GKYGGKYG.
+            GGGGLGGGGG
+            .GRaRaRRG.
+            .GRRRRRRG.
+            .GGGGLGGG.
+            .GG....GG.
+            """),
+        new("bento box", """
+            KKKKKKKKKK
+            KaaaaKRpRK
+            KaKaaKpRpK
+            KaaaaKRpRK
+            KKKKKKKKKK
+            KYYYKGLGLK
+            KYYYKLGLGK
+            KYYYKGLGLK
+            KKKKKKKKKK
             ..........
             """),
-        new("teapot", """
+
+        // Eight inks: the richest characters, patterns and scenes.
+        new("mountains", """
+            .......YY.
+            .aaa..YYYY
+            aaaaa..YY.
+            ....A.....
+            ...AaA..R.
+            ..AAAAARRR
+            .AAAAAAnnn
+            AAAAAAAnNn
+            GGGGGGGGGG
+            gggggggggg
+            """),
+        new("robot", """
             ....YY....
-            ...BBBB...
+            ....AA....
+            ..aaaaaa..
+            ..aCaaCa..
+            ..aaKKaa..
+            .AAAAAAAA.
+            aAARGBAAAa
+            aAAAAAAAAa
+            ..AA..AA..
+            .KKK..KKK.
+            """),
+        new("parrot", """
+            ...RRRR...
+            ..RRRRRR..
+            ..RRaKRDD.
+            ..RRRRRDK.
+            .YRRRRR...
+            .YYBBRR...
+            ..YBBBR...
+            ...BBBBR..
+            nnnnGBnnnn
+            ....GG....
+            """),
+        new("clown", """
             ..BBBBBB..
-            B.BBaBBBBB
-            BBBaaaBB.B
-            .BBBaBBB.B
-            ..BBBBBBBB
-            ..BBBBBB..
-            ...BBBB...
+            .OOSSSSOO.
+            OOSKSSKSOO
+            OSSSRRSSSO
+            .SpSRRSpS.
+            .SSrrrrSS.
+            ..SSrrSS..
+            ...SSSS...
+            ..YYYYYY..
+            .YY.YY.YY.
+            """),
+        new("christmas tree", """
+            ....YY....
+            ...gGgg...
+            ..gRgggg..
+            ...ggBg...
+            ..gGgggY..
+            .gpgggRgg.
+            gggBggggpg
+            ....NN....
+            ....NN....
+            ..rrrrrr..
+            """),
+        new("hot air balloon", """
+            ..ROYGBP..
+            .RROYGBPP.
+            RRROYGBPPP
+            RRROYGBPPP
+            .RROYGBPP.
+            ..ROYGBP..
+            ...K..K...
+            ...K..K...
+            ...NNNN...
+            ...NNNN...
+            """),
+        new("birthday cake", """
+            .Y..Y..Y..
+            .R..B..G..
+            .R..B..G..
+            .pppppppp.
+            pnpppnpppn
+            nnnnnnnnnn
+            nMnnMnnMnn
+            nnnnnnnnnn
+            aaaaaaaaaa
             ..........
-            """, Recolour: true),
-        new("hot dog", """
+            """),
+        new("toucan", """
             ..........
-            ..........
-            ..nnnnnn..
-            .nnnnnnnn.
-            RGRRGRRGRR
-            RYYRRYYRRR
-            RRRRRRRRRR
-            .nnnnnnnn.
-            ..nnnnnn..
-            ..........
+            ..KKKK....
+            .KKCKYYOO.
+            .KaaKYYYOR
+            .KaaKK....
+            .KaaKK....
+            ..KKKK....
+            NNNOONNNNN
+            .G.KK..G..
+            GG.KK.GG..
+            """),
+        new("ice cream cone", """
+            ....R.....
+            ...pppp...
+            ..pMppYp..
+            .CCCCCCCC.
+            .CBCCCMCC.
+            .nNnNnNnN.
+            ..NnNnNn..
+            ..nNnNnN..
+            ...NnNn...
+            ....nN....
             """),
         new("fruit bowl", """
             ..G...N...
@@ -1683,90 +3025,6 @@ public static class PictureMotifs
             ...bbbb...
             ..........
             """),
-        new("tiger", """
-            OO......OO
-            OOOKOOKOOO
-            OKOOKKOOKO
-            OOaKOOKaOO
-            KOOOOOOOOK
-            OOaappaaOO
-            KOaaKKaaOK
-            .OOaaaaOO.
-            ..OOOOOO..
-            ..........
-            """, Mirror: false),
-        new("koala", """
-            AAA....AAA
-            AaaA..AaaA
-            AaaAAAAaaA
-            .AAAAAAAA.
-            .AKAAAAKA.
-            .AAAKKAAA.
-            .AAAKKAAA.
-            ..AAaaAA..
-            ...AAAA...
-            ..........
-            """, Mirror: false),
-        new("bunny", """
-            ..aa..aa..
-            ..pa..ap..
-            ..pa..ap..
-            ..aaaaaa..
-            .aaaaaaaa.
-            .aKaaaaKa.
-            .aaappaaa.
-            .paaKKaap.
-            ..aaaaaa..
-            ..........
-            """, Mirror: false),
-        new("hen", """
-            ..R.R.....
-            ..RRR.....
-            ..aaaa...a
-            YaKaaa..aa
-            ..Raaaaaaa
-            ...aaaNNa.
-            ....aaaaa.
-            .....O.O..
-            ....OO.OO.
-            gggggggggg
-            """),
-        new("helicopter", """
-            KKKKKKKKK.
-            ....K.....
-            ..BBBBB...
-            .BCCBBBBBB
-            BBCCBBBB.R
-            .BBBBBB...
-            ...K..K...
-            .KKKKKKK..
-            ..........
-            ..........
-            """, Recolour: true),
-        new("submarine", """
-            ..........
-            ....K.....
-            ....KK....
-            ...YYYY...
-            .YYYYYYYY.
-            YCYYCYYCYY
-            .YYYYYYYY.
-            ..........
-            .B..B..B..
-            BBBBBBBBBB
-            """),
-        new("astronaut", """
-            ...aaaa...
-            ..aaaaaa..
-            .aaCCCCaa.
-            .aCYCCCCa.
-            .aaCCCCaa.
-            AaaaaaaaaA
-            AaRaaBaaaA
-            .aaaaaaaa.
-            ..aa..aa..
-            ..KK..KK..
-            """),
         new("cottage", """
             YY........
             YY........
@@ -1779,30 +3037,6 @@ public static class PictureMotifs
             pGGnnNnnGp
             gggggggggg
             """),
-        new("sandcastle", """
-            ....KR....
-            ....KRR...
-            ....K.....
-            ...nnnn...
-            n.nnNNnn.n
-            nnnnNNnnnn
-            nNnnnnnnNn
-            nnnnnnnnnn
-            CCCCCCCCCC
-            BBBBBBBBBB
-            """),
-        new("windmill", """
-            aa.....aa.
-            .aa...aa..
-            ..aa.aa...
-            ...aRa....
-            ..aanaa...
-            .aannnaa..
-            aa.nnn.aa.
-            ...nBn....
-            ..nnBnn...
-            GGGGGGGGGG
-            """, Mirror: false),
         new("gumball machine", """
             ...RRRR...
             ..aYBGPa..
@@ -1814,90 +3048,150 @@ public static class PictureMotifs
             ..RRKARR..
             ..RRRRRR..
             .RRRRRRRR.
-            """, Mirror: false),
-        new("milkshake", """
-            ......M...
-            ...R.M....
-            ..aaaMaa..
-            .aaaaaaaa.
-            .pppppppp.
-            ..pppppp..
-            ..pppppp..
-            ...pppp...
-            ....aa....
-            ...aaaa...
             """),
-        new("knight's helmet", """
-            ....RR....
-            ...RR.....
-            ..AAAAAA..
-            .AAAAAAAA.
-            .AKKKKKKA.
-            .AAaAAaAA.
-            .AAAAAAAA.
-            ..AAAAAA..
-            .YYYYYYYY.
+        new("jester", """
+            D...DD...D
+            RR.YYBB.GG
+            RRRYYBBGGG
+            .RRYYBBGG.
+            ..SSSSSS..
+            ..SKSSKS..
+            ..SSppSS..
+            ..SSRRSS..
+            .RYBGRYBG.
+            RYBGRYBGRY
+            """),
+        new("aquarium", """
+            ..........
+            ..........
+            CCaCCCCCaC
+            COOCCCCCCC
+            OKOOCCBBBC
+            COOCCCBKBB
+            CCCGCCCCGC
+            CRCGCRCCGC
+            CGYGYRRYGY
             YYYYYYYYYY
             """),
-        new("jellyfish", """
-            ...VVVV...
-            .VVVVVVVV.
-            VVpVVVVpVV
-            VVVVVVVVVV
-            .M.M..M.M.
-            .M..M.M..M
-            M..M..M.M.
-            .M.M.M..M.
-            .M..M.M.M.
-            ..........
-            """, Mirror: false, Recolour: true),
-        new("circus tent", """
-            ....YY....
-            ....K.....
-            ....RR....
-            ...RaaR...
-            ..RaRRaR..
-            .RaRaaRaR.
-            RaRaRRaRaR
-            BYBYBYBYBY
-            aRaRKKaRaR
-            aRaRKKaRaR
-            """, Mirror: false),
-        new("traffic light", """
-            ...KKKK...
-            ...KRRK...
-            ...KRRK...
-            ...KYYK...
-            ...KYYK...
-            ...KGGK...
-            ...KGGK...
-            ...KKKK...
-            ....AA....
-            ....AA....
-            """, Mirror: false),
-        new("sunflower", """
-            ..Y.YY.Y..
-            .YYYYYYYY.
-            YYNNNNNNYY
-            .YNnNNnNY.
-            YYNNNNNNYY
-            .YYYYYYYY.
-            ..Y.GG.Y..
-            ..ggGG....
-            ....GGgg..
-            ....GG....
+        new("sunset at sea", """
+            ...MMMM...
+            ..MMMMMM..
+            .RRRYYRRR.
+            OOOYYYYOOO
+            YYYYYYKYYY
+            BBBBBKKKBB
+            BCBBCBBBCB
+            .BbBBBbBB.
+            ..bbbbbb..
+            ...bbbb...
             """),
-        new("diamond ring", """
-            ...a.a....
-            ...CCC....
-            ..CBCBC...
-            ...CBC....
-            ..DDDDD...
-            .DD...DD..
-            DD.....DD.
-            DD.....DD.
-            .DD...DD..
-            ..DDDDD...
-            """, Mirror: false),
+        new("unicorn", """
+            ..D.......
+            ...D..R...
+            ...VVVRR..
+            ..VKVVVRY.
+            .VVVVVVVYG
+            pVVVVVVVGB
+            .pV..VVVBB
+            .....VVVB.
+            .....VVVV.
+            ....VVVVV.
+            """),
+        new("painted egg", """
+            ...pppp...
+            ..pMpMpp..
+            .YYYYYYYY.
+            .GYGYGYGY.
+            BBBBBBBBBB
+            BRBRBRBRBR
+            BBBBBBBBBB
+            .PPPPPPPP.
+            ..CPCPCP..
+            ....CC....
+            """),
+        new("stained glass", """
+            ...KKKK...
+            ..KRRYYK..
+            .KRRKKYYK.
+            .KRKGGKYK.
+            .KKGPPGKK.
+            .KBKGGKCK.
+            .KBBKKCCK.
+            .KBBOOCCK.
+            .KKOOOOKK.
+            .KKKKKKKK.
+            """),
+        new("arcade machine", """
+            .PPPPPPPP.
+            .PYYYYYYP.
+            .PbbbbbbP.
+            .PbGbbCbP.
+            .PbbYYbbP.
+            .PbbbbbbP.
+            PPPPPPPPPP
+            PPRPKPBPGP
+            .PPPPPPPP.
+            .PP....PP.
+            """),
+        new("scarecrow", """
+            ...DDDD...
+            .DDNNNNDD.
+            ..SSSSSS..
+            .YSKSSKSY.
+            ..SSKKSS..
+            RRRRBRRRRR
+            YRRRRRRBRY
+            ...RRRR...
+            ....NN....
+            GGGGNNGGGG
+            """),
+        new("market stall", """
+            RaRaRaRaRa
+            RaRaRaRaRa
+            .N......N.
+            .N......N.
+            .NORYGYBN.
+            .NGOYRRON.
+            NNNNNNNNNN
+            .nnnnnnnn.
+            .nN....Nn.
+            .nN....Nn.
+            """),
+        new("candy jar", """
+            ...RRRR...
+            ..aaaaaa..
+            .aRYGBMPa.
+            .aOGRPYBa.
+            .aBPYORGa.
+            .aGRBYPOa.
+            .aYOPGBRa.
+            .aPBORGYa.
+            ..aaaaaa..
+            ..........
+            """),
+        new("pinata", """
+            .M.M......
+            .MMM......
+            .MKM......
+            .YYYY.....
+            .CCCCCCCC.
+            .GGGGGGGGG
+            .OOOOOOOO.
+            .PPPPPPPP.
+            .R.R..R.R.
+            .R.R..R.R.
+            """),
+        new("rug", """
+            .a.a.a.a..
+            .RRRRRRRR.
+            RYYBBBBYYR
+            RYGGPPGGYR
+            RBGOKKOGBR
+            RBGOKKOGBR
+            RYGGPPGGYR
+            RYYBBBBYYR
+            RRRRRRRRRR
+            .a.a.a.a..
+            """),
     ];
 }

@@ -4,9 +4,9 @@ namespace Quorvo.AssetGen.Levels;
 
 /// <summary>
 /// The Ultimate Challenge atlas: 264 pictures of 10 x 10, twelve per row, one row per level page,
-/// level 1 at the top left. Every picture is one of the hand-drawn motifs, as drawn, turned to face
-/// the other way, recoloured, or with its rarest inks folded into their nearest neighbours; the
-/// pages climb from one ink to eight, and within a page the plainer pictures come first.
+/// level 1 at the top left. Every picture is its own hand-drawn motif, used once. The levels climb
+/// in ink count (never fewer inks than the level before), and each ink count's pictures are dealt
+/// over its pages so that the mean detail rises from page to page.
 /// </summary>
 public static class UltimateChallengeLevels
 {
@@ -16,17 +16,21 @@ public static class UltimateChallengeLevels
     public const int Levels = PerPage * Pages;
     public const int Width = Side * PerPage;
     public const int Height = Side * Pages;
-    public const string RelativePath = "Levels/UltimateChallenge/levelsSprite.png";
+    public const int MaxInks = 8;
 
-    /// <summary>Inks per picture on each page: bold single shapes first, eight-ink scenes last.</summary>
-    private static readonly int[] PageInks = [1, 1, 2, 2, 2, 3, 3, 3, 3, 4, 4, 4, 4, 5, 5, 5, 5, 6, 6, 6, 7, 8];
+    /// <summary>Beyond this many white cells an untouched grid would already pass (60%).</summary>
+    public const int MaxWhite = 59;
+
+    public const string RelativePath = "Levels/UltimateChallenge/levelsSprite.png";
 
     public static IEnumerable<AssetEntry> Entries() => [new AssetEntry(RelativePath, RenderPng)];
 
-    /// <summary>One picture: 100 inks row by row from the top left, its motif and how it was varied.</summary>
-    public sealed record LevelPicture(string Motif, string Variant, char[] Cells)
+    /// <summary>One picture: 100 inks row by row from the top left, and the motif it shows.</summary>
+    public sealed record LevelPicture(string Motif, char[] Cells)
     {
         public int InkCount => Cells.Where(c => c != PictureInk.White).Distinct().Count();
+
+        public int WhiteCount => Cells.Count(c => c == PictureInk.White);
 
         /// <summary>Neighbouring cells that differ: a rough count of the edges a player must recall.</summary>
         public int Detail
@@ -47,7 +51,36 @@ public static class UltimateChallengeLevels
             }
         }
 
-        public string Key => new(Cells);
+        /// <summary>
+        /// The painted cells' outline, the same for every turn, mirror and shift of it: the smallest
+        /// of the eight orientations, each moved to the top left corner.
+        /// </summary>
+        public string Silhouette
+        {
+            get
+            {
+                string? best = null;
+                for (int turn = 0; turn < 8; turn++)
+                {
+                    var points = new List<(int R, int C)>();
+                    for (int k = 0; k < Side * Side; k++)
+                    {
+                        if (Cells[k] == PictureInk.White)
+                        {
+                            continue;
+                        }
+                        int r = k / Side, c = k % Side;
+                        if (turn >= 4) c = Side - 1 - c;
+                        for (int q = 0; q < turn % 4; q++) (r, c) = (c, Side - 1 - r);
+                        points.Add((r, c));
+                    }
+                    int top = points.Min(p => p.R), left = points.Min(p => p.C);
+                    string key = string.Join(";", points.Select(p => (p.R - top) * 16 + p.C - left).Order());
+                    if (best is null || string.CompareOrdinal(key, best) < 0) best = key;
+                }
+                return best!;
+            }
+        }
     }
 
     private static LevelPicture[]? _cache;
@@ -55,145 +88,115 @@ public static class UltimateChallengeLevels
     /// <summary>The 264 pictures, index = level - 1.</summary>
     public static IReadOnlyList<LevelPicture> Pictures() => _cache ??= Arrange();
 
+    /// <summary>Every drawing, as drawn, in the order of the source.</summary>
+    public static IReadOnlyList<LevelPicture> Drawings() =>
+        [.. PictureMotifs.All.Select(m => new LevelPicture(m.Name, Parse(m)))];
+
     private static LevelPicture[] Arrange()
     {
-        var motifs = PictureMotifs.All.Select(Parse).ToList();
-        var candidates = new List<(LevelPicture Picture, int Motif, int Penalty)>();
-        var seen = new HashSet<string>();
-        for (int m = 0; m < motifs.Count; m++)
+        var drawings = Drawings();
+        if (drawings.Count != Levels)
         {
-            foreach (var (picture, penalty) in Variants(PictureMotifs.All[m], motifs[m]))
-            {
-                if (seen.Add(picture.Key))
-                {
-                    candidates.Add((picture, m, penalty));
-                }
-            }
+            throw new InvalidOperationException($"{drawings.Count} drawings for {Levels} levels.");
         }
 
-        var uses = new int[motifs.Count];
-        var lastPage = Enumerable.Repeat(-99, motifs.Count).ToArray();
-        var taken = new bool[candidates.Count];
         var levels = new List<LevelPicture>(Levels);
+        foreach (var group in drawings.GroupBy(d => d.InkCount).OrderBy(g => g.Key))
+        {
+            int count = group.Count();
+            if (count % PerPage != 0)
+            {
+                throw new InvalidOperationException($"{count} drawings with {group.Key} inks do not fill whole pages.");
+            }
 
+            // Shared out so the pages' means stay as close as they can (finest first, each to the
+            // page with the least detail so far), then the pages in order of their total: each
+            // page of an ink count is a little finer than the one before, and the next ink count
+            // starts above the last of these.
+            int pages = count / PerPage;
+            var shares = Enumerable.Range(0, pages).Select(_ => new List<LevelPicture>(PerPage)).ToList();
+            foreach (var d in group.OrderByDescending(d => d.Detail).ThenBy(d => d.Motif, StringComparer.Ordinal))
+            {
+                shares.Where(p => p.Count < PerPage).MinBy(p => p.Sum(x => x.Detail))!.Add(d);
+            }
+            shares = [.. shares.OrderBy(p => p.Sum(x => x.Detail))];
+            for (int i = 0; i + 1 < shares.Count; i++)
+            {
+                // Two pages that came out level trade their closest pair, so the later one is finer.
+                if (shares[i].Sum(x => x.Detail) < shares[i + 1].Sum(x => x.Detail))
+                {
+                    continue;
+                }
+                var swap = shares[i].SelectMany(a => shares[i + 1].Select(b => (a, b)))
+                    .Where(t => t.a.Detail > t.b.Detail).OrderBy(t => t.a.Detail - t.b.Detail).FirstOrDefault();
+                if (swap.a is not null)
+                {
+                    shares[i][shares[i].IndexOf(swap.a)] = swap.b;
+                    shares[i + 1][shares[i + 1].IndexOf(swap.b)] = swap.a;
+                }
+            }
+            foreach (var page in shares)
+            {
+                levels.AddRange(page.OrderBy(d => d.Detail).ThenBy(d => d.Motif, StringComparer.Ordinal));
+            }
+        }
+        return [.. levels];
+    }
+
+    /// <summary>The rules each level and page must keep, as lines for a maintainer; empty when all hold.</summary>
+    public static IReadOnlyList<string> Problems()
+    {
+        var problems = new List<string>();
+        var drawings = Drawings();
+        foreach (var d in drawings)
+        {
+            if (d.InkCount is < 1 or > MaxInks) problems.Add($"{d.Motif}: {d.InkCount} inks");
+            if (d.WhiteCount > MaxWhite) problems.Add($"{d.Motif}: {d.WhiteCount} white cells");
+        }
+        foreach (var same in drawings.GroupBy(d => d.Silhouette).Where(g => g.Count() > 1))
+        {
+            problems.Add($"same silhouette: {string.Join(", ", same.Select(d => d.Motif))}");
+        }
+        if (problems.Count > 0 || drawings.Count != Levels || drawings.GroupBy(d => d.InkCount).Any(g => g.Count() % PerPage != 0))
+        {
+            problems.Add($"{drawings.Count} drawings; by inks: {string.Join(", ", drawings.GroupBy(d => d.InkCount).OrderBy(g => g.Key).Select(g => $"{g.Key}: {g.Count()}"))}");
+            return problems;
+        }
+
+        var levels = Pictures();
+        double previous = double.MinValue;
         for (int page = 0; page < Pages; page++)
         {
-            var chosen = new List<LevelPicture>(PerPage);
-            for (int slot = 0; slot < PerPage; slot++)
-            {
-                int best = -1;
-                int bestScore = int.MaxValue;
-                for (int i = 0; i < candidates.Count; i++)
-                {
-                    var (picture, m, penalty) = candidates[i];
-                    if (taken[i] || lastPage[m] == page)
-                    {
-                        continue;
-                    }
-
-                    int off = Math.Abs(picture.InkCount - PageInks[page]);
-                    if (off > 1 || picture.InkCount > 8)
-                    {
-                        continue;
-                    }
-
-                    // A motif met recently, or often, waits; a variant waits behind the motif as drawn.
-                    int recency = page - lastPage[m] < 4 ? 40 * (4 - (page - lastPage[m])) : 0;
-                    int score = off * 100 + uses[m] * 30 + recency + penalty;
-                    if (score < bestScore)
-                    {
-                        bestScore = score;
-                        best = i;
-                    }
-                }
-
-                if (best < 0)
-                {
-                    throw new InvalidOperationException($"Not enough pictures for page {page + 1}.");
-                }
-
-                taken[best] = true;
-                uses[candidates[best].Motif]++;
-                lastPage[candidates[best].Motif] = page;
-                chosen.Add(candidates[best].Picture);
-            }
-
-            levels.AddRange(chosen);
+            double mean = levels.Skip(page * PerPage).Take(PerPage).Average(d => d.Detail);
+            if (mean <= previous) problems.Add($"page {page + 1}: mean detail {mean:0.##} does not rise above {previous:0.##}");
+            previous = mean;
         }
-
-        // Where a page had to borrow from its neighbours' ink counts, a stable sort by inks puts
-        // every picture back in order; within a page the plainer pictures come first.
-        var ordered = levels.Select((p, i) => (p, i)).OrderBy(x => x.p.InkCount).ThenBy(x => x.i).Select(x => x.p).ToList();
-        return [.. Enumerable.Range(0, Pages).SelectMany(page =>
-            ordered.Skip(page * PerPage).Take(PerPage).OrderBy(p => p.InkCount).ThenBy(p => p.Detail))];
+        return problems;
     }
 
-    private static IEnumerable<(LevelPicture, int Penalty)> Variants(PictureMotif motif, char[] cells)
+    /// <summary>A table of every page for a maintainer: inks, white cells and detail of each level.</summary>
+    public static string Report()
     {
-        yield return (new LevelPicture(motif.Name, "as drawn", cells), 0);
-        if (motif.Mirror)
+        var lines = new List<string>();
+        var drawings = Drawings();
+        foreach (var group in drawings.GroupBy(d => d.InkCount).OrderBy(g => g.Key))
         {
-            yield return (new LevelPicture(motif.Name, "mirrored", Mirrored(cells)), 8);
+            lines.Add($"{group.Key} inks: {group.Count()} drawings, mean detail {group.Average(d => d.Detail):0.##}, " +
+                $"range {group.Min(d => d.Detail)}..{group.Max(d => d.Detail)}");
         }
-
-        if (motif.Recolour)
+        var problems = Problems();
+        if (problems.Count == 0)
         {
-            char[] recoloured = [.. cells.Select(c => PictureInk.Recolour.GetValueOrDefault(c, c))];
-            yield return (new LevelPicture(motif.Name, "recoloured", recoloured), 6);
-            if (motif.Mirror)
+            var levels = Pictures();
+            for (int page = 0; page < Pages; page++)
             {
-                yield return (new LevelPicture(motif.Name, "recoloured, mirrored", Mirrored(recoloured)), 12);
+                var onPage = levels.Skip(page * PerPage).Take(PerPage).ToList();
+                lines.Add($"page {page + 1,2}: inks {onPage[0].InkCount}, max white {onPage.Max(d => d.WhiteCount)}, mean detail {onPage.Average(d => d.Detail):0.00}  " +
+                    string.Join(" | ", onPage.Select(d => d.Motif)));
             }
         }
-
-        // Plainer forms for the earlier pages: fold the rarest ink into its nearest neighbour.
-        char[] simpler = cells;
-        for (int step = 1; step <= 3; step++)
-        {
-            char[]? next = Folded(simpler);
-            if (next is null)
-            {
-                break;
-            }
-            simpler = next;
-            yield return (new LevelPicture(motif.Name, $"{step} ink(s) folded", simpler), 10 + 6 * step);
-            if (motif.Mirror)
-            {
-                yield return (new LevelPicture(motif.Name, $"{step} ink(s) folded, mirrored", Mirrored(simpler)), 18 + 6 * step);
-            }
-        }
-    }
-
-    private static char[] Mirrored(char[] cells)
-    {
-        var mirrored = new char[cells.Length];
-        for (int r = 0; r < Side; r++)
-        {
-            for (int c = 0; c < Side; c++)
-            {
-                mirrored[r * Side + c] = cells[r * Side + Side - 1 - c];
-            }
-        }
-        return mirrored;
-    }
-
-    private static char[]? Folded(char[] cells)
-    {
-        var counts = cells.Where(c => c != PictureInk.White).GroupBy(c => c)
-            .Select(g => (Ink: g.Key, Count: g.Count())).OrderBy(g => g.Count).ThenBy(g => g.Ink).ToList();
-        if (counts.Count < 2)
-        {
-            return null;
-        }
-
-        char rarest = counts[0].Ink;
-        var (r, g, b) = PictureInk.Legend[rarest];
-        char nearest = counts.Skip(1).Select(x => x.Ink).MinBy(ink =>
-        {
-            var (r2, g2, b2) = PictureInk.Legend[ink];
-            return (r - r2) * (r - r2) + (g - g2) * (g - g2) + (b - b2) * (b - b2);
-        });
-        return [.. cells.Select(c => c == rarest ? nearest : c)];
+        lines.AddRange(problems);
+        return string.Join(Environment.NewLine, lines);
     }
 
     private static char[] Parse(PictureMotif motif)
@@ -216,11 +219,14 @@ public static class UltimateChallengeLevels
     }
 
     /// <summary>RGBA pixels, rows from the top of the atlas: level L's block sits in row (L-1) div 12 from the top.</summary>
-    public static byte[] RenderPixels()
+    public static byte[] RenderPixels() => RenderPixels(Pictures(), Pages);
+
+    private static byte[] RenderPixels(IReadOnlyList<LevelPicture> pictures, int rows)
     {
-        var pictures = Pictures();
-        var rgba = new byte[Width * Height * 4];
-        for (int level = 0; level < Levels; level++)
+        int height = Side * rows;
+        var rgba = new byte[Width * height * 4];
+        Array.Fill(rgba, (byte)255);
+        for (int level = 0; level < Math.Min(pictures.Count, PerPage * rows); level++)
         {
             char[] cells = pictures[level].Cells;
             for (int k = 0; k < Side * Side; k++)
@@ -240,20 +246,25 @@ public static class UltimateChallengeLevels
 
     public static byte[] RenderPng() => PngWriter.EncodeRgba(Width, Height, RenderPixels());
 
-    /// <summary>A scaled-up sheet of every level with a grey gutter, for a maintainer's eyes.</summary>
+    /// <summary>
+    /// A scaled-up sheet of every level with a grey gutter, for a maintainer's eyes; while the
+    /// drawings break a rule, the drawings in source order instead of the levels.
+    /// </summary>
     public static byte[] RenderContactSheet(int scale = 8, int gutter = 4)
     {
-        byte[] atlas = RenderPixels();
+        var pictures = Problems().Count == 0 ? Pictures() : Drawings();
+        int rows = Math.Max(Pages, (pictures.Count + PerPage - 1) / PerPage);
+        byte[] atlas = RenderPixels(pictures, rows);
         int cell = Side * scale + gutter;
         int w = PerPage * cell + gutter;
-        int h = Pages * cell + gutter;
+        int h = rows * cell + gutter;
         var rgba = new byte[w * h * 4];
         for (int i = 0; i < rgba.Length; i += 4)
         {
             rgba[i] = 90; rgba[i + 1] = 90; rgba[i + 2] = 100; rgba[i + 3] = 255;
         }
 
-        for (int y = 0; y < Height; y++)
+        for (int y = 0; y < Side * rows; y++)
         {
             for (int x = 0; x < Width; x++)
             {

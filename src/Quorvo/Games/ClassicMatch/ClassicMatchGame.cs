@@ -343,7 +343,7 @@ public sealed class ClassicMatchGame : Component
             label.Text = turns.ToString(CultureInfo.InvariantCulture);
         }
         endGamePanel.Show();
-        save.cmPlayed++;
+        Core.Counters.Add(ref save.cmPlayed);
         SaveManager.instance.Save();
         starParticlesObject.Show();
         Sounds.sonidoCompletado.Play();

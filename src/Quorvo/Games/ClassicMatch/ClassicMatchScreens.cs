@@ -72,7 +72,7 @@ public static class ClassicMatchScreens
     /// A small drawing of a mode's board: its rows and columns of card backs in their proportions,
     /// two of them face up as a found pair.
     /// </summary>
-    private static Element MiniBoard(Element parent, string name, int mode, float height)
+    public static Element MiniBoard(Element parent, string name, int mode, float height)
     {
         Vector2 cell = ClassicMatchGame.DimensionesCelda(mode);
         int columns = ClassicMatchGame.Columnas(mode);

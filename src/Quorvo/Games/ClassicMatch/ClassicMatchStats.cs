@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Quorvo.Platform;
 using Quorvo.Screens;
 using Quorvo.Screens.Kit;
@@ -41,5 +43,32 @@ public sealed class Stats6ClassicMatch : StatsValues
         c.bestTimeMode2 = StatsScreens.Row(p, p.Content, c, "langBestScoreMode2", "bestTimeMode2", Mark.Time, StatsScreens.RowY(2), a);
         c.bestTimeMode3 = StatsScreens.Row(p, p.Content, c, "langBestScoreMode3", "bestTimeMode3", Mark.Time, StatsScreens.RowY(3), a);
         c.bestTimeMode4 = StatsScreens.Row(p, p.Content, c, "langBestScoreMode4", "bestTimeMode4", Mark.Time, StatsScreens.RowY(4), a);
+        TextLabel[] times = { c.bestTimeMode1, c.bestTimeMode2, c.bestTimeMode3, c.bestTimeMode4 };
+        for (int i = 0; i < times.Length; i++)
+        {
+            ModePicture(times[i].Parent!, i + 1);
+        }
+    }
+
+    /// <summary>
+    /// Each mode's own picture beside its best time, as its menu button draws it, with what it
+    /// deals under the label ("24 cards · Pictures"): the labels alone say only the mode's number.
+    /// </summary>
+    private static void ModePicture(Element row, int mode)
+    {
+        string? language = Core.SaveManager.Registered?.activeSave.language;
+        string valueField = "bestTimeMode" + mode;
+        var clock = row.Find("Icon" + valueField)!;
+        clock.Hide();
+        ClassicMatchScreens.MiniBoard(row, "ModePicture" + mode, mode, 88f).LocalPosition = clock.LocalPosition;
+
+        var label = (TextLabel)row.Find("langBestScoreMode" + mode)!;
+        label.LocalPosition += new Vector2(0, 18);
+        label.Height = 52;
+        string count = ClassicMatchGame.NumeroCeldas(mode).ToString(CultureInfo.InvariantCulture);
+        string cards = ClassicMatchTexts.Menu.For("langCards", language);
+        string kind = ClassicMatchTexts.Menu.For(ClassicMatchGame.UsaDomino(mode) ? "langDominoes" : "langPictures", language);
+        var deal = Ui.Label(row, "ModeDeal" + mode, count + " " + cards + " · " + kind, Theme.CaptionSize - 3, label.Width, 40, Theme.Pink, TextAlign.Left);
+        deal.LocalPosition = label.LocalPosition - new Vector2(0, 44);
     }
 }

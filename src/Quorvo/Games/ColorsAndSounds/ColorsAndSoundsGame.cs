@@ -359,7 +359,7 @@ public abstract class ColorsAndSoundsGame : Component
         {
             Variant.SetHighestLevel(s, g.csLevel);
         }
-        s.csPlayed++;
+        Core.Counters.Add(ref s.csPlayed);
         string best = Number(Variant.BestScore(s));
         endFinalScore.Text = Number(g.csScore);
         endBestScore.Text = best;

@@ -105,9 +105,16 @@ public sealed class DominoBlocksBoard : IPlayBoard
         MostrarPatron();
     }
 
+    /// <summary>
+    /// The cover over the selectors' place while the pattern's tiles are on show, from their
+    /// showing to the end of the memorize time: the last pick stays out of sight meanwhile.
+    /// </summary>
+    public Element memorizeCover = null!;
+
     /// <summary>Shows every tile of the pattern on its cell.</summary>
     public void MostrarPatron()
     {
+        memorizeCover.Show();
         int[] pattern = Game.dbPatternGrid;
         for (int i = 0; i < numeroCeldas; i++)
         {
@@ -167,6 +174,7 @@ public sealed class DominoBlocksBoard : IPlayBoard
     /// <summary>The memorize time is over: the tiles go and the selectors come.</summary>
     public void OcultarPatron()
     {
+        memorizeCover.Hide();
         LimpiarFichasDelTablero();
         userInterface.Show();
     }
@@ -187,6 +195,7 @@ public sealed class DominoBlocksBoard : IPlayBoard
     /// <summary>When the screen loads: the selectors hidden and back at 0|0, the board cleared.</summary>
     public void AlCargar()
     {
+        memorizeCover.Hide();
         userInterface.Hide();
         Game.dbLeft = 0;
         Game.dbRight = 0;
@@ -198,5 +207,9 @@ public sealed class DominoBlocksBoard : IPlayBoard
 
     public void LimpiarTablero() => LimpiarFichasDelTablero();
 
-    public void AlTerminar() => userInterface.Hide();
+    public void AlTerminar()
+    {
+        memorizeCover.Hide();
+        userInterface.Hide();
+    }
 }

@@ -27,7 +27,8 @@ public static class DominoBlocksMenu
         TutorialTexts = DominoBlocksTexts.Tutorial,
         GameTexts = DominoBlocksTexts.Game,
         EndlessTexts = DominoBlocksTexts.Endless,
-        SizeGlyph = (tile, size, side) => MiniBoard(tile, "SizeGlyph", side * 1.9f, new[] { (0, 26), (2, 12), (5, 40) }),
+        // Wide enough that the pips on the tiles can be counted.
+        SizeGlyph = (tile, size, side) => MiniBoard(tile, "SizeGlyph", side * 3.3f, new[] { (0, 26), (2, 12), (5, 40) }),
         TutorialIllustration = Round,
         TutorialKeysField = "langKeys",
     };
@@ -54,16 +55,32 @@ public static class DominoBlocksMenu
         return holder;
     }
 
-    /// <summary>The round of play: tiles shown, the board empty, a tile built and placed again.</summary>
+    /// <summary>
+    /// The round of play in two large frames, so the pips can be counted: the tiles on show, then
+    /// the board rebuilt with a tile being placed (the empty board between them is the arrow).
+    /// </summary>
     private static void Round(Element strip)
     {
         (int, int)[][] steps =
         {
             new[] { (1, 26), (4, 9), (6, 40) },
-            Array.Empty<(int, int)>(),
-            new[] { (1, 26) },
+            new[] { (1, 26), (4, 9) },
         };
-        TutorialPanels.ThreeSteps(strip, DominoBlocksModule.Instance.Accent, (frame, i) => MiniBoard(frame, "TutorialTiles", 210f, steps[i]));
-        TutorialPanels.Touch(strip, new Vector2(320 - 26, -10 + 16));
+        string[] badges = { "1", "4" };
+        ColorF accent = DominoBlocksModule.Instance.Accent;
+        const float frameWidth = 420f;
+        const float frameHeight = 290f;
+        for (int i = 0; i < steps.Length; i++)
+        {
+            float x = (i == 0 ? -1 : 1) * 250f;
+            var frame = Ui.Panel(strip, "TutorialBoard", frameWidth, frameHeight, Theme.PanelHigh, 26f);
+            frame.LocalPosition = new Vector2(x, -10);
+            MiniBoard(frame, "TutorialTiles", frameWidth - 30, steps[i]);
+            TutorialPanels.Badge(strip, badges[i], accent, new Vector2(x - frameWidth / 2, 125));
+        }
+        TutorialPanels.Arrow(strip, new Vector2(0, -10));
+        // The touch lands where the third tile goes back (cell 7, in the bottom row).
+        float step = (frameWidth - 30) / 4f;
+        TutorialPanels.Touch(strip, new Vector2(250 + 0.5f * step, -10 - step * 0.31f));
     }
 }

@@ -61,7 +61,28 @@ public static class DominoBlocksScreens
         var preview = ui.Add(new ImageElement("dbPreview", 300, 150, ColorF.White) { Shape = Shape.RoundedRect, LocalPosition = Vector2.Zero });
         p.Screen.Add(new DominoBlocksPreview(preview), ui);
         p.Screen.Add(new DominoBlocksKeys(loop, board, cells), ui);
+
+        // While the pattern is on show the selectors' place, rims and all, holds what to remember
+        // and the time left, over the last pick, which a player would otherwise read as part of
+        // the pattern.
+        var cover = Ui.Panel(place.Area, "dbMemorizeCover", CoverWidth, CoverHeight, Theme.PanelLow, 44f);
+        cover.LocalPosition = new Vector2(0, SelectorsY);
+        cover.BlocksInput = true;
+        cover.Add(new ImageElement("dbMemorizeCoverRim", CoverWidth, CoverHeight, accent.WithAlpha(0.35f)) { Shape = Shape.Outline, Corner = 44f, Thickness = 4f });
+        Ui.Text(p, cover, MemorizeField, Theme.BodySize, CoverWidth - 120, 130, Theme.TextMuted).LocalPosition = new Vector2(0, 70);
+        cover.Add(new ImageElement("dbMemorizeTrack", BarWidth, 28, Theme.PanelHigh) { Shape = Shape.RoundedRect, Corner = 14f, LocalPosition = new Vector2(0, -80) });
+        var bar = cover.Add(new ImageElement("dbMemorizeBar", BarWidth, 28, accent) { Shape = Shape.RoundedRect, Corner = 14f, FillMethod = FillMethod.Horizontal, LocalPosition = new Vector2(0, -80) });
+        cover.Hide();
+        board.memorizeCover = cover;
+        p.Screen.Add(new DominoBlocksMemorizeCover(loop, cover, bar), cover);
     }
+
+    /// <summary>The label field of the words on the cover.</summary>
+    public const string MemorizeField = "langMemorize";
+
+    private const float CoverWidth = 976f;
+    private const float CoverHeight = 500f;
+    private const float BarWidth = 700f;
 
     /// <summary>One half's selector: the window with its sliding column of 0 to 6, the up button over it and the down button under it.</summary>
     private static DominoBlocksUserSelection Selector(ScreenParts p, Element ui, int lado, float x, string columnName, string upKey, string downKey, string owner)

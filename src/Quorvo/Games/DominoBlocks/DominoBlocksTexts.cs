@@ -16,7 +16,12 @@ public static class DominoBlocksTexts
     public static readonly TextTable Tutorial = All.Tutorial
         .Add("langKeys", "W / S left half  ·  ↑ / ↓ right half  ·  1 – 8 place a tile", "W / S izquierda  ·  ↑ / ↓ derecha  ·  1 – 8 colocar ficha");
 
-    public static readonly TextTable Game = All.Game;
+    public static readonly TextTable Game = All.Game
+        .Add(DominoBlocksScreens.MemorizeField, MemorizeEn, MemorizeEs);
 
-    public static readonly TextTable Endless = All.Endless;
+    public static readonly TextTable Endless = All.Endless
+        .Add(DominoBlocksScreens.MemorizeField, MemorizeEn, MemorizeEs);
+
+    private const string MemorizeEn = "Remember each tile, where it lies and which way it faces";
+    private const string MemorizeEs = "Recuerda cada ficha, su lugar y hacia dónde mira";
 }

@@ -38,6 +38,41 @@ public sealed class DominoBlocksWindow : Component
     }
 }
 
+/// <summary>
+/// The bar on the cover over the selectors: while the pattern is on show it runs down with the
+/// memorize time. The board shows and hides the cover; this only follows it.
+/// </summary>
+public sealed class DominoBlocksMemorizeCover : Component
+{
+    private readonly MemorizeLoop _loop;
+    private readonly Element _cover;
+    private readonly ImageElement _bar;
+    private bool _up;
+    private double _shownAt;
+
+    public DominoBlocksMemorizeCover(MemorizeLoop loop, Element cover, ImageElement bar)
+    {
+        _loop = loop;
+        _cover = cover;
+        _bar = bar;
+    }
+
+    public override void OnFrame()
+    {
+        bool up = _cover.Active;
+        if (up && !_up)
+        {
+            _shownAt = Engine.Time;
+        }
+        _up = up;
+        if (up)
+        {
+            float seconds = Math.Max(_loop.TiempoParaMemorizar(), 0.01f);
+            _bar.FillAmount = Math.Clamp(1f - (float)(Engine.Time - _shownAt) / seconds, 0f, 1f);
+        }
+    }
+}
+
 /// <summary>The tile being built, drawn between the selectors; it follows the built code.</summary>
 public sealed class DominoBlocksPreview : Component
 {

@@ -159,7 +159,7 @@ public abstract class StagedLoop : MemorizeLoop
         Fields.UserMistake = false;
         Fields.NivelCiclo = 0;
         Sounds.sonidoError.Play();
-        Fields.Played++;
+        Core.Counters.Add(ref Fields.Played);
         readyPanel.Hide();
         endGamePanel.Show();
         failedPanel.Show();
@@ -194,8 +194,8 @@ public abstract class StagedLoop : MemorizeLoop
         PararTodo();
         Fields.NivelCiclo = 0;
         Sounds.sonidoCompletado.Play();
-        Fields.Played++;
-        Fields.Won++;
+        Core.Counters.Add(ref Fields.Played);
+        Core.Counters.Add(ref Fields.Won);
 
         if (EstrellasGanadas() < EstrellasMaximas())
         {

@@ -107,7 +107,7 @@ public static class StagedScreens
             bool isEndless = i == n - 1;
             Element button = isEndless ? endless : tiles[i + 1];
             string caption = isEndless ? endlessCaption : d.Sizes[i + 1].Label;
-            (locks[i], lockTexts[i]) = LockMark(p.Content, "Lock" + (i + 2), button.LocalPosition, button.Width, button.Height, caption, !isEndless, d.MenuComponent);
+            (locks[i], lockTexts[i]) = LockMark(s, p.Content, "Lock" + (i + 2), button.LocalPosition, button.Width, button.Height, caption, !isEndless, d.MenuComponent);
             buttons[i] = button;
         }
         // The layout's own state is the fully locked one; the menu opens what the stars allow.
@@ -125,7 +125,7 @@ public static class StagedScreens
     }
 
     /// <summary>A lock mark in place of a closed button: a padlock, what it closes and the stars it needs.</summary>
-    private static (Element mark, TextLabel text) LockMark(Element parent, string name, Vector2 at, float w, float h, string caption, bool vertical, string owner)
+    private static (Element mark, TextLabel text) LockMark(ScreenContext s, Element parent, string name, Vector2 at, float w, float h, string caption, bool vertical, string owner)
     {
         var mark = Ui.Panel(parent, name, w, h, Theme.PanelLow, vertical ? 44f : 48f);
         mark.Owner = owner;
@@ -142,6 +142,10 @@ public static class StagedScreens
         Ui.Star(need, name + "Star", 52f).LocalPosition = new Vector2(-56, 2);
         var text = need.Add(new TextLabel(name + "Text", 150, 80, 58f) { Owner = owner, Color = Theme.TextMuted, Align = TextAlign.Left });
         text.LocalPosition = new Vector2(56, 0);
+
+        // A tap on a closed button gets an answer: the button shakes and the stars it needs pulse.
+        LockNudge nudge = s.Add(new LockNudge(mark, need), mark);
+        s.Bind(mark, name + "Nudge", nudge.Tap);
         return (mark, text);
     }
 
@@ -185,7 +189,7 @@ public static class StagedScreens
         TextLabel? size = sizeText is null ? null : PlayPanels.SizeChip(p.Content, "StatusSize", d.Game, -Theme.ContentWidth / 2 + 115, PlayPanels.StatusY);
         TextLabel stars = PlayPanels.StarChip(p.Content, "StatusStars", Theme.ContentWidth / 2 - 130, PlayPanels.StatusY);
         ImageElement[] marks = PlayPanels.LevelMarks(p.Content, loop.nivelesEtapa);
-        s.Add(new StagedStatusView(loop, size, stars, marks, accent), marks[0].Parent);
+        s.Add(new StagedStatusView(loop, size, stars, marks), marks[0].Parent);
 
         ReadyCard ready = PlayPanels.Ready(p, d.Game, owner);
         loop.readyPanel = ready.Panel;
@@ -196,7 +200,7 @@ public static class StagedScreens
 
         StageCards end = PlayPanels.StageEnd(p, d.Game, owner, sizeText is not null,
             new PanelAction("botonPlay", d.StartHandler, nav.Start),
-            new PanelAction("failedRetry", d.StartHandler, nav.Start),
+            new PanelAction("failedRetry", d.StartHandler, nav.Start, PanelMark.Replay),
             new PanelAction("completedMenu", d.MenuHandler, nav.Menu),
             new PanelAction("completedHome", d.HomeHandler, nav.Home),
             new PanelAction("failedMenu", d.MenuHandler, nav.Menu),
@@ -246,7 +250,7 @@ public static class StagedScreens
         ResultCard end = PlayPanels.Result(p, d.Game, owner, new ResultCardPlan(
             "langFinalScoreLabel",
             "endFinalScore",
-            new PanelAction("endPlayAgain", d.StartHandler, nav.Start),
+            new PanelAction("endPlayAgain", d.StartHandler, nav.Start, PanelMark.Replay),
             new[]
             {
                 new PanelAction("endMenu", d.MenuHandler, nav.Menu, PanelMark.Menu),
@@ -284,18 +288,17 @@ public sealed class StagedStatusView : Component
     private readonly TextLabel? _size;
     private readonly TextLabel _stars;
     private readonly ImageElement[] _marks;
-    private readonly ColorF _accent;
+    private static readonly Vector2 CurrentScale = new(1.2f, 1.2f);
     private int _shownLevel = -1;
     private int _shownStars;
     private bool _shownReady;
 
-    public StagedStatusView(StagedLoop loop, TextLabel? size, TextLabel stars, ImageElement[] marks, ColorF accent)
+    public StagedStatusView(StagedLoop loop, TextLabel? size, TextLabel stars, ImageElement[] marks)
     {
         _loop = loop;
         _size = size;
         _stars = stars;
         _marks = marks;
-        _accent = accent;
     }
 
     public override void OnLoad()
@@ -331,7 +334,10 @@ public sealed class StagedStatusView : Component
             // A level is done once passed; the one on the board is lit; while the panel is up the last level counts as done.
             bool done = mark < level || (mark == level && ready);
             bool current = mark == level && !ready;
-            _marks[i].Color = done ? _accent : current ? ColorF.White : Theme.PanelHigh;
+            // Done levels take the kit's neutral colour, never a game's accent: a red or rose mark
+            // would read as a mistake. The level on the board also stands larger than the rest.
+            _marks[i].Color = done ? Theme.Done : current ? ColorF.White : Theme.PanelHigh;
+            _marks[i].Scale = current ? CurrentScale : Vector2.One;
         }
     }
 }
@@ -367,5 +373,50 @@ public sealed class EndlessStatusView : Component
             _shownScore = score;
             _score.Text = score.ToString(CultureInfo.InvariantCulture);
         }
+    }
+}
+
+/// <summary>
+/// A closed button's answer to a tap: a short shake from side to side, dying away, while the
+/// stars it needs swell and settle. A second tap starts it again from rest.
+/// </summary>
+public sealed class LockNudge : Component
+{
+    public const float Duration = 0.4f;
+    public const float Amplitude = 18f;
+    public const float Swell = 0.3f;
+
+    private readonly Element _mark;
+    private readonly Element _need;
+    private Vector2 _home;
+
+    public LockNudge(Element mark, Element need)
+    {
+        _mark = mark;
+        _need = need;
+    }
+
+    public override void OnLoad() => _home = _mark.LocalPosition;
+
+    public void Tap()
+    {
+        StopAllSequences();
+        StartSequence(Nudge());
+    }
+
+    private IEnumerator<Wait> Nudge()
+    {
+        float t = 0f;
+        while (t < Duration)
+        {
+            float k = t / Duration;
+            _mark.LocalPosition = _home + new Vector2(Amplitude * MathF.Sin(k * MathF.PI * 6f) * (1f - k), 0f);
+            float swell = 1f + Swell * MathF.Sin(k * MathF.PI);
+            _need.Scale = new Vector2(swell, swell);
+            yield return Wait.Frame;
+            t += Engine.DeltaTime;
+        }
+        _mark.LocalPosition = _home;
+        _need.Scale = Vector2.One;
     }
 }

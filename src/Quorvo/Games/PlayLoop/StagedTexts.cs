@@ -37,7 +37,11 @@ public sealed class StagedTexts
             .Add("langStage1", "STAGE", "ETAPA")
             .Add("langCompleted", "COMPLETED", "COMPLETADA")
             .Add("langStage2", "STAGE", "ETAPA")
-            .Add("langFailed", "FAILED", "INCORRECTO");
+            .Add("langFailed", "FAILED", "INCORRECTO")
+            .Add("langStageCaption1", "Stage", "Etapa")
+            .Add("langStarsCaption1", "Stars", "Estrellas")
+            .Add("langStageCaption2", "Stage", "Etapa")
+            .Add("langStarsCaption2", "Stars", "Estrellas");
 
         Endless = new TextTable(components.endless)
             .Add("langTitle", Title, Title)

@@ -73,6 +73,11 @@ public static class StagedTour
         for (int level = 0; level < fields.StageLevels; level++)
         {
             t.Seconds(TourContext.ReadySeconds);
+            if (level == 3)
+            {
+                // Midway: the passed levels' marks, and a board whose selectors or palette stayed up.
+                t.Capture($"{d.Name}Game-level4");
+            }
             SolveLevel(t, game);
         }
         t.Seconds(0.6f);

@@ -378,7 +378,7 @@ public sealed class UltimateChallengeGame : Component, IGetReady
             completedBest.Text = Percent(best);
             // The atlas ends at its last level: there is no next one to offer.
             nextButton?.SetShown(nivelActual < Record.ucNumberOfLevels && nivelActual < percent.Length);
-            Record.ucWon++;
+            Core.Counters.Add(ref Record.ucWon);
             Sounds.sonidoCompletado.Play();
         }
         else
@@ -399,7 +399,7 @@ public sealed class UltimateChallengeGame : Component, IGetReady
             }
         }
         Record.ucLevelsCompleted = completed;
-        Record.ucPlayed++;
+        Core.Counters.Add(ref Record.ucPlayed);
         SaveManager.instance.Save();
 
         endGamePanel.Show();

@@ -7,10 +7,11 @@ namespace Quorvo.Games.UltimateChallenge;
 /// <summary>One Ultimate Challenge level line on its tile; the tile and text take the colour of the level's stars.</summary>
 public sealed class LevelTile
 {
-    // Levels without a star stay quiet; one, two and three stars go bronze, silver and gold.
+    // Levels without a star stay quiet; one, two and three stars go bronze, silver and gold. Every
+    // one of them reads at a contrast of at least 4.5:1 on its tile.
     public static readonly ColorF[] TierText =
     {
-        new Color32(128, 124, 170), new Color32(236, 150, 92), new Color32(205, 214, 238), Theme.Gold,
+        Theme.TextMuted, new Color32(236, 150, 92), new Color32(205, 214, 238), Theme.Gold,
     };
 
     public LevelTile(ImageElement tile, TextLabel line)
@@ -33,13 +34,15 @@ public sealed class LevelTile
     }
 }
 
-/// <summary>Lays out level lines in rows of six, first level at the top left, and the key to their colours.</summary>
+/// <summary>Lays out level lines in rows of five, first level at the top left, and the key to their colours.</summary>
 public static class LevelGrid
 {
-    public const int Columns = 6;
-    public const float TileWidth = 162f;
-    public const float ColumnGap = 6f;
-    public const float FontSize = 27f;
+    // Five columns leave each line room for its widest form, "264. 100%", at a size that reads
+    // (14.5 px in a 540 × 960 window) without shrinking.
+    public const int Columns = 5;
+    public const float TileWidth = 190f;
+    public const float ColumnGap = 8f;
+    public const float FontSize = 29f;
 
     /// <summary>From the left edge of the first column to the right edge of the last.</summary>
     public const float Width = Columns * TileWidth + (Columns - 1) * ColumnGap;

@@ -283,7 +283,7 @@ public static class PlayPanels
         Ui.Star(star, "StarShape", 270f);
         Ui.Star(star, "StarShine", 120f, Theme.Lighter(Theme.Gold, 0.55f)).LocalPosition = new Vector2(-10, 14);
         Titles(p, completed, "langStage1", "langCompleted", Theme.Lighter(accent, 0.25f));
-        StageTiles completedTiles = Tiles(completed, owner, "Completed", game, sizeLabels);
+        StageTiles completedTiles = Tiles(p, completed, owner, "Completed", "1", game, sizeLabels);
         var play = WideButton(p.Screen, completed, next, accent, owner);
         SmallButtons(p.Screen, completed, owner, completedMenu with { Mark = PanelMark.Menu }, completedHome with { Mark = PanelMark.Home });
 
@@ -297,7 +297,7 @@ public static class PlayPanels
         mark.BringToFront();
         mark.Add(new ImageElement("FailedMarkCross", 110, 110, ColorF.White) { Shape = Shape.Cross });
         Titles(p, failed, "langStage2", "langFailed", Theme.Lighter(Theme.Danger, 0.2f));
-        StageTiles failedTiles = Tiles(failed, owner, "Failed", game, sizeLabels);
+        StageTiles failedTiles = Tiles(p, failed, owner, "Failed", "2", game, sizeLabels);
         WideButton(p.Screen, failed, retry, accent, owner);
         SmallButtons(p.Screen, failed, owner, failedMenu with { Mark = PanelMark.Menu }, failedHome with { Mark = PanelMark.Home });
 
@@ -312,7 +312,15 @@ public static class PlayPanels
         title.LocalPosition = new Vector2(0, 130);
     }
 
-    private static StageTiles Tiles(Element card, string owner, string suffix, GameModule game, bool sizeLabels)
+    /// <summary>
+    /// Words under the two tiles' icons, what each figure counts: fields "langStageCaption1" and
+    /// "langStarsCaption1" on the completed card, "…2" on the failed one (a field names one label).
+    /// </summary>
+    public const string StageCaptionField = "langStageCaption";
+
+    public const string StarsCaptionField = "langStarsCaption";
+
+    private static StageTiles Tiles(ScreenParts p, Element card, string owner, string suffix, string fieldSuffix, GameModule game, bool sizeLabels)
     {
         const float w = 370f;
         const float h = 230f;
@@ -320,21 +328,33 @@ public static class PlayPanels
         left.LocalPosition = new Vector2(-200, -70);
         var right = Ui.Panel(card, "StarsTile" + suffix, w, h, Theme.PanelLow, 36f);
         right.LocalPosition = new Vector2(200, -70);
-        // Without a size caption the figures sit in the middle of their tiles.
-        float figureY = sizeLabels ? -30 : 0;
+        // Without a size caption the figures sit a little above the middle of their tiles, over
+        // the words that say what they count.
+        float figureY = sizeLabels ? -14 : 16;
+        const float iconX = -112f;
+        float captionY = figureY - 62;
 
         TextLabel? size1 = sizeLabels
-            ? left.Add(new TextLabel("size" + suffix + "1", w - 40, 50, 38f) { Owner = owner, Color = Theme.Pink, LocalPosition = new Vector2(0, 62) })
+            ? left.Add(new TextLabel("size" + suffix + "1", w - 40, 50, 38f) { Owner = owner, Color = Theme.Pink, LocalPosition = new Vector2(0, 72) })
             : null;
-        GameMark(left, "StageTileMark", game, game.Accent, 54f).LocalPosition = new Vector2(-112, figureY);
+        GameMark(left, "StageTileMark", game, game.Accent, 54f).LocalPosition = new Vector2(iconX, figureY);
         var stage = left.Add(new TextLabel("stage" + suffix, w - 130, 90, 64f) { Owner = owner, LocalPosition = new Vector2(38, figureY) });
+        Caption(p, left, StageCaptionField + fieldSuffix, new Vector2(0, captionY));
 
         TextLabel? size2 = sizeLabels
-            ? right.Add(new TextLabel("size" + suffix + "2", w - 40, 50, 38f) { Owner = owner, Color = Theme.Pink, LocalPosition = new Vector2(0, 62) })
+            ? right.Add(new TextLabel("size" + suffix + "2", w - 40, 50, 38f) { Owner = owner, Color = Theme.Pink, LocalPosition = new Vector2(0, 72) })
             : null;
-        Ui.Star(right, "StarsTileStar", 66f).LocalPosition = new Vector2(-112, figureY + 2);
+        Ui.Star(right, "StarsTileStar", 66f).LocalPosition = new Vector2(iconX, figureY + 2);
         var stars = right.Add(new TextLabel("stars" + suffix, w - 130, 90, 64f) { Owner = owner, LocalPosition = new Vector2(38, figureY) });
+        Caption(p, right, StarsCaptionField + fieldSuffix, new Vector2(0, captionY));
         return new StageTiles(size1, stage, size2, stars);
+    }
+
+    private static void Caption(ScreenParts p, Element tile, string field, Vector2 at)
+    {
+        var caption = Ui.Text(p, tile, field, Theme.CaptionSize, 330, 46, Theme.TextMuted);
+        caption.Wrap = false;
+        caption.LocalPosition = at;
     }
 
     // ---- result card ------------------------------------------------------------------------------
@@ -419,6 +439,12 @@ public static class PlayPanels
             var bestLabel = Ui.Text(p, bestRow, bestField, 44f, 420, 70, Theme.Pink, TextAlign.Right);
             bestLabel.LocalPosition = new Vector2(plan.BestSplit - 215, 0);
             best = bestRow.Add(new TextLabel(plan.BestName, 220, 80, 56f) { Owner = owner, Align = TextAlign.Left, LocalPosition = new Vector2(plan.BestSplit + 115, 0) });
+        }
+
+        if (banner is not null)
+        {
+            // Without a record the banner's place would stand empty: the figures close up over it.
+            p.Screen.Add(new BannerGap(banner, [caption, value, side?.Parent], best?.Parent), card);
         }
 
         var main = WideButton(p.Screen, card, plan.Main, accent, owner);
@@ -631,5 +657,51 @@ public static class PlayPanels
         label.Name = name;
         label.Owner = owner;
         return label;
+    }
+}
+
+/// <summary>
+/// Keeps a result card's middle closed up: while its record banner is hidden, the value above it
+/// moves down and the best row below it moves up, so no empty band is left where the ribbon stands.
+/// </summary>
+public sealed class BannerGap : Component
+{
+    /// <summary>How far each side moves towards the middle while the banner is hidden.</summary>
+    public const float Shift = 62f;
+
+    private readonly Element _banner;
+    private readonly Element?[] _above;
+    private readonly Element? _below;
+    private readonly Vector2[] _aboveAt;
+    private readonly Vector2 _belowAt;
+    private bool? _closed;
+
+    public BannerGap(Element banner, Element?[] above, Element? below)
+    {
+        _banner = banner;
+        _above = above;
+        _below = below;
+        _aboveAt = [.. above.Select(e => e?.LocalPosition ?? Vector2.Zero)];
+        _belowAt = below?.LocalPosition ?? Vector2.Zero;
+    }
+
+    public override void OnLoad() => Fit();
+
+    public override void OnFrame() => Fit();
+
+    private void Fit()
+    {
+        bool closed = !_banner.Active;
+        if (closed == _closed)
+        {
+            return;
+        }
+        _closed = closed;
+        float shift = closed ? Shift : 0f;
+        for (int i = 0; i < _above.Length; i++)
+        {
+            _above[i]?.LocalPosition = _aboveAt[i] - new Vector2(0, shift);
+        }
+        _below?.LocalPosition = _belowAt + new Vector2(0, shift);
     }
 }

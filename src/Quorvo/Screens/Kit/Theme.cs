@@ -22,6 +22,9 @@ public static class Theme
     /// <summary>Secondary captions.</summary>
     public static readonly ColorF Pink = new Color32(244, 173, 194);
 
+    /// <summary>Something finished, neither right nor wrong: a level passed, a step behind the player.</summary>
+    public static readonly ColorF Done = new Color32(150, 144, 206);
+
     public static readonly ColorF Gold = new Color32(255, 201, 87);
     public static readonly ColorF Success = new Color32(112, 208, 126);
     public static readonly ColorF Danger = new Color32(236, 92, 104);

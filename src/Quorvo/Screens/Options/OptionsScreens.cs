@@ -104,21 +104,33 @@ public static class OptionsScreens
     {
         var nav = new OptionsNavigation();
         ScreenParts p = Ui.Begin(s, nav, OptionsTexts.DeleteDone);
-        s.Add(new OptionsDeleteData());
         Chrome.Header(p, nameof(nav.OptionsMainScene), nav.OptionsMainScene);
 
         var panel = Ui.Panel(p.Content, "DonePanel", 960, 760, Theme.Panel, 44f);
         panel.LocalPosition = new Vector2(0, 90);
-        var icon = panel.Add(new ImageElement("DoneIcon", 150, 150, Theme.Success) { Shape = Shape.Circle, LocalPosition = new Vector2(0, 230) });
-        icon.Add(new ImageElement("DoneIconMark", 80, 80, ColorF.White) { Shape = Shape.Check });
-
-        var title = Ui.Text(p, panel, "langDeleteTitle", 60f, 860, 90);
-        title.LocalPosition = new Vector2(0, 80);
-        var info = Ui.Text(p, panel, "langDeleteInfo", Theme.BodySize + 2, 840, 130, Theme.TextMuted);
-        info.LocalPosition = new Vector2(0, -50);
+        // Two faces of the outcome, both hidden until the reset has run on the first frame: the
+        // screen never says the data is gone while a copy of it is still on disk.
+        var done = panel.Add(new Element("DeletedContent", 960, 500));
+        var failed = panel.Add(new Element("NotDeletedContent", 960, 500));
+        Outcome(p, done, "DoneIcon", Theme.Success, Shape.Check, "langDeleteTitle", "langDeleteInfo");
+        Outcome(p, failed, "NotDoneIcon", Theme.Danger, Shape.Cross, "langNotDeletedTitle", "langNotDeletedInfo");
+        done.Hide();
+        failed.Hide();
+        s.Add(new OptionsDeleteData { deletedContent = done, notDeletedContent = failed });
 
         var menu = Ui.TextButton(p, panel, "MainMenuButton", "langMainMenu", nameof(nav.OptionsBackToMainMenu), nav.OptionsBackToMainMenu,
             620, Theme.ButtonHeight, Theme.Darker(Theme.Rose, 0.8f));
         menu.LocalPosition = new Vector2(0, -250);
+    }
+
+    /// <summary>An outcome of the reset: its symbol (a check or a cross, never the colour alone), title and line.</summary>
+    private static void Outcome(ScreenParts p, Element group, string iconName, ColorF colour, Shape mark, string titleKey, string infoKey)
+    {
+        var icon = group.Add(new ImageElement(iconName, 150, 150, colour) { Shape = Shape.Circle, LocalPosition = new Vector2(0, 230) });
+        icon.Add(new ImageElement(iconName + "Mark", 80, 80, ColorF.White) { Shape = mark });
+        var title = Ui.Text(p, group, titleKey, 60f, 860, 90);
+        title.LocalPosition = new Vector2(0, 80);
+        var info = Ui.Text(p, group, infoKey, Theme.BodySize + 2, 840, 130, Theme.TextMuted);
+        info.LocalPosition = new Vector2(0, -50);
     }
 }

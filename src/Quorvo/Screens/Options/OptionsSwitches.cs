@@ -97,10 +97,27 @@ public sealed class OptionsDeleteData : Component
 {
     private static readonly FieldInfo[] Fields = typeof(SaveData).GetFields(BindingFlags.Public | BindingFlags.Instance);
 
+    /// <summary>Says the data is deleted; shown once no copy of it is left on disk.</summary>
+    public Element deletedContent = null!;
+
+    /// <summary>Says the data could not be deleted (it would come back at the next start).</summary>
+    public Element notDeletedContent = null!;
+
     public override void OnFirstFrame()
     {
         Reset(SaveManager.instance.activeSave);
         SaveManager.instance.SaveAfterReset();
+        // No cue either way: the screen's words and symbol tell the outcome, and a cue here
+        // would ignore the silent mode the player had set a moment ago, which the reset just cleared.
+        bool erased = SaveManager.instance.ResetErasedOnDisk;
+        if (erased)
+        {
+            deletedContent.Show();
+        }
+        else
+        {
+            notDeletedContent.Show();
+        }
     }
 
     public static void Reset(SaveData record)

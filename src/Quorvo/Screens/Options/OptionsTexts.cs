@@ -35,5 +35,10 @@ public static class OptionsTexts
         .Add("langSection", "OPTIONS", "OPCIONES")
         .Add("langDeleteTitle", "Game data deleted", "Datos del juego borrados")
         .Add("langDeleteInfo", "All Quorvo game data has been deleted.", "Todos los datos del juego han sido borrados.")
+        // Shown instead when the saved data could not be removed (a read-only disk).
+        .Add("langNotDeletedTitle", "Game data not deleted", "Datos del juego no borrados")
+        .Add("langNotDeletedInfo",
+            "The saved game data could not be deleted. Quorvo will try again each time it saves and when it closes.",
+            "No se han podido borrar los datos guardados. Quorvo lo intentará de nuevo cada vez que guarde y al cerrarse.")
         .Add("langMainMenu", "MAIN MENU", "MENÚ PRINCIPAL");
 }
