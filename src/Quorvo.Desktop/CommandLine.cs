@@ -43,6 +43,12 @@ public sealed class CommandLineOptions
     /// <summary>Where a run writes its frame times, CPU time and peak memory for bench/.</summary>
     public string? BenchReport { get; set; }
 
+    /// <summary>Write the save and the history to this file and quit, without a window.</summary>
+    public string? ExportFile { get; set; }
+
+    /// <summary>Check this export file and put its save and history in place of the data directory's, without a window.</summary>
+    public string? ImportFile { get; set; }
+
     /// <summary>The screen a benchmark run shows (see <see cref="BenchScenes"/>); null is the main menu.</summary>
     public string? BenchScene { get; set; }
 }
@@ -78,6 +84,11 @@ public static class CommandLine
           --script FILE        play a scenario file
           --headless           play the scenario without a window (with --script)
           --shots-dir DIR      where the scenario's shot lines write their pictures
+          --export FILE        write the save and the history of rounds to FILE and quit
+                               (no window; docs/progress-export.md describes the file)
+          --import FILE        check FILE whole, keep the current save and history beside
+                               them as *.before-import, put FILE's in their place and quit
+                               (no window; a damaged or foreign file changes nothing, exit 2)
 
         For the benchmark in bench/:
           --fps N              frame cap (default 60; 0 draws as fast as it can)
@@ -193,6 +204,12 @@ public static class CommandLine
                     }
                     o.Fps = fps;
                     break;
+                case "--export":
+                    o.ExportFile = value;
+                    break;
+                case "--import":
+                    o.ImportFile = value;
+                    break;
                 case "--bench-report":
                     o.BenchReport = value;
                     break;
@@ -218,6 +235,20 @@ public static class CommandLine
         if ((o.BenchScene != null || o.BenchReport != null) && (o.ScriptFile != null || o.ScreenshotsDirectory != null))
         {
             throw new CommandLineException("--bench-scene and --bench-report go with a plain run, not --script or --screenshots");
+        }
+        if (o.ExportFile != null || o.ImportFile != null)
+        {
+            // Work on files only: nothing else of a run goes with them.
+            if (o.ExportFile != null && o.ImportFile != null)
+            {
+                throw new CommandLineException("--export and --import cannot be combined");
+            }
+            string name = o.ExportFile != null ? "--export" : "--import";
+            if (o.ScriptFile != null || o.ScreenshotsDirectory != null || o.Frames != null || o.Headless
+                || o.BenchScene != null || o.BenchReport != null)
+            {
+                throw new CommandLineException($"{name} goes only with --data-dir");
+            }
         }
         if (o.ScreenshotsDirectory != null)
         {
@@ -303,7 +334,7 @@ public static class CommandLine
 
     private static bool IsKnown(string name) => name is "--help" or "-h" or "--version" or "--data-dir" or "--lang" or "--frames"
         or "--window" or "--screenshots" or "--script" or "--headless" or "--shots-dir" or "--fps" or "--bench-report"
-        or "--bench-scene";
+        or "--bench-scene" or "--export" or "--import";
 
     private static (int w, int h) ParseWindowSize(string value)
     {

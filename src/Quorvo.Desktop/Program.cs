@@ -36,6 +36,10 @@ public static class Program
             Console.Error.WriteLine($"Quorvo: {problem}.");
             return CommandLine.UsageExitCode;
         }
+        if (options.ExportFile != null || options.ImportFile != null)
+        {
+            return Transfer(options);
+        }
         var log = new ConsoleLog();
         // raylib's own chatter stays out of the console unless something is wrong.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -52,6 +56,34 @@ public static class Program
             log.Log("Fatal: " + ex);
             return 1;
         }
+    }
+
+    /// <summary>
+    /// Export or import: files only, no window, no display needed. The outcome is one sentence,
+    /// on standard output when it worked and on standard error when it did not; the save layer's
+    /// diagnostics stay out of it.
+    /// </summary>
+    private static int Transfer(CommandLineOptions options)
+    {
+        if (Desktop.DataDirectory.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable) is not { } dataDir)
+        {
+            Console.Error.WriteLine("Quorvo: there is no data directory here (no absolute home); name one with --data-dir DIR.");
+            return Rounds.TransferOutcome.Failed;
+        }
+        Rounds.TransferOutcome outcome;
+        try
+        {
+            outcome = options.ExportFile is { } file
+                ? Rounds.ProgressTransfer.Export(dataDir, file, NullLog.Instance)
+                : Rounds.ProgressTransfer.Import(options.ImportFile!, dataDir, NullLog.Instance);
+        }
+        catch (Exception ex)
+        {
+            Console.Error.WriteLine($"Quorvo: {ex.Message}");
+            return Rounds.TransferOutcome.Failed;
+        }
+        (outcome.Succeeded ? Console.Out : Console.Error).WriteLine(outcome.Message);
+        return outcome.ExitCode;
     }
 
     /// <summary>

@@ -35,6 +35,7 @@ public static class ScreenshotTour
                 QuorvoApp app = QuorvoApp.Create(services);
                 app.Start();
                 Engine engine = app.Engine;
+                ProgressTour.FixClock(engine);
                 foreach (string name in OrderedScreens(engine.ScreenNames))
                 {
                     try
@@ -69,6 +70,15 @@ public static class ScreenshotTour
                 {
                     failures++;
                     log.Log($"Screenshots of play ({lang}) failed: {ex}");
+                }
+                try
+                {
+                    written += ProgressTour.Run(engine, moment => Capture(engine, renderer, Path.Combine(dir, moment + ".png")), lang);
+                }
+                catch (Exception ex)
+                {
+                    failures++;
+                    log.Log($"Screenshots of progress ({lang}) failed: {ex}");
                 }
             }
             finally

@@ -47,6 +47,9 @@ public abstract class GameModule
     /// <summary>The game's help page: the rules its tutorial shows.</summary>
     public abstract HelpPage Help { get; }
 
+    /// <summary>How its rounds are kept in the history and charted on the progress screen; null keeps none.</summary>
+    public virtual Rounds.ProgressDescription? Progress => null;
+
     /// <summary>
     /// The glyph of the game's emblem alone, sized for a tile of <paramref name="size"/>: drawn in
     /// <paramref name="ink"/>, with its small details in <paramref name="detail"/> (the tile's colour).

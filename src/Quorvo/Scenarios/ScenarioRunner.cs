@@ -124,6 +124,10 @@ public sealed class ScenarioRunner
         "key" => a.Length == 1 && Enum.TryParse(a[0], true, out Key _) ? null : "expected 'key NAME' with a key such as Escape",
         "release" or "expect-no-cue" => a.Length == 0 ? null : $"'{verb}' takes no argument",
         "expect-text" or "expect-save" or "expect-state" => a.Length == 2 ? null : $"expected '{verb} NAME VALUE'",
+        "expect-rounds" => a.Length == 1 && int.TryParse(a[0], NumberStyles.None, CultureInfo.InvariantCulture, out _) ? null : "expected 'expect-rounds COUNT'",
+        "expect-round" => a.Length == 3 && int.TryParse(a[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int r) && r != 0
+            ? null : "expected 'expect-round N FIELD VALUE' with N from 1, or from -1 at the end",
+        "append-file" => a.Length == 2 && IsPlainFileName(a[0]) ? null : "expected 'append-file NAME TEXT' with a file name of the data directory",
         _ => $"unknown command '{verb}'",
     };
 
@@ -214,6 +218,19 @@ public sealed class ScenarioRunner
             case "expect-state":
                 ExpectValue(a[0], a[1], Source.State);
                 break;
+            case "expect-rounds":
+                {
+                    int count = HistoryOnDisk().Count;
+                    Expect(count == int.Parse(a[0], CultureInfo.InvariantCulture), $"expected {a[0]} rounds in {Rounds.HistoryFile.FileName} but it holds {count}");
+                    break;
+                }
+            case "expect-round":
+                ExpectRound(int.Parse(a[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture), a[1], a[2]);
+                break;
+            case "append-file":
+                // Text as a crash mid-write leaves it: added at the end, no newline of its own.
+                File.AppendAllText(Path.Combine(Engine.Services.DataDirectory ?? throw new ScenarioException("the run has no data directory"), a[0]), a[1]);
+                break;
             case "print":
                 _out.WriteLine($"{a[0]} = {Read(a[0], Source.StateThenRecord)}");
                 break;
@@ -233,6 +250,32 @@ public sealed class ScenarioRunner
                 }
         }
     }
+
+    /// <summary>The rounds the history file holds now, read from the disk as a new start would read them.</summary>
+    private List<Rounds.RoundRecord> HistoryOnDisk()
+    {
+        if (Engine.Services.DataDirectory is not { } dir)
+        {
+            return [];
+        }
+        string path = Path.Combine(dir, Rounds.HistoryFile.FileName);
+        return File.Exists(path) ? Rounds.HistoryFile.Parse(File.ReadAllBytes(path), out _) : [];
+    }
+
+    private void ExpectRound(int n, string field, string expected)
+    {
+        List<Rounds.RoundRecord> rounds = HistoryOnDisk();
+        int index = n > 0 ? n - 1 : rounds.Count + n;
+        Expect(index >= 0 && index < rounds.Count, $"expected a round {n} in {Rounds.HistoryFile.FileName} but it holds {rounds.Count}");
+        using var line = System.Text.Json.JsonDocument.Parse(Rounds.HistoryFile.Line(rounds[index]));
+        string actual = line.RootElement.TryGetProperty(field, out System.Text.Json.JsonElement value)
+            ? value.ValueKind == System.Text.Json.JsonValueKind.String ? value.GetString()! : value.GetRawText()
+            : "(none)";
+        Expect(SameValue(actual, expected), $"expected {field} = {expected} in round {n} but it is {actual}");
+    }
+
+    private static bool IsPlainFileName(string name) =>
+        name.Length > 0 && name == Path.GetFileName(name) && name is not ("." or "..") && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
 
     private List<string> Since()
     {

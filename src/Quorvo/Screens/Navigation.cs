@@ -156,6 +156,16 @@ public sealed class StatsNavigation : Navigation
     }
 
     public void StatsBackToMainMenu() => FadeIn("MainMenu");
+
+    /// <summary>Opens the progress screen for the game of statistics page <paramref name="pagina"/>.</summary>
+    public void StatsProgress(int pagina)
+    {
+        if (pagina >= 1 && pagina <= Pages.Count)
+        {
+            Progress.ProgressChoice.Of(Engine).FromStatsPage(pagina);
+            FadeIn(ProgressNavigation.ProgressScreenName);
+        }
+    }
 }
 
 public sealed class RateNavigation : Navigation
@@ -176,4 +186,33 @@ public sealed class GamesNavigation : Navigation
     public void Pellwick() => Open(Links.MakerSite(Record.language));
 
     public void GamesBackToMainMenu() => FadeIn("MainMenu");
+}
+
+/// <summary>
+/// The progress screen's ways out and across: another game's tab, another chart of the same
+/// game (changed in place, without a fade), and back to the statistics page it came from.
+/// </summary>
+public sealed class ProgressNavigation : Navigation
+{
+    /// <summary>Shows the chart <paramref name="serie"/> (from 1) of the game on screen.</summary>
+    public event Action<int>? SeriesChosen;
+
+    public void ProgressGame(int juego)
+    {
+        if (juego >= 1 && juego <= Progress.ProgressChoice.Games.Count)
+        {
+            Progress.ProgressChoice.Of(Engine).Show(Progress.ProgressChoice.Games[juego - 1]);
+            FadeIn(ProgressScreenName);
+        }
+    }
+
+    public void ProgressSeries(int serie) => SeriesChosen?.Invoke(serie);
+
+    public void ProgressBackToStats()
+    {
+        int page = Progress.ProgressChoice.Of(Engine).ReturnPage;
+        FadeIn(StatsNavigation.Pages[Math.Clamp(page, 1, StatsNavigation.Pages.Count) - 1]);
+    }
+
+    public const string ProgressScreenName = "Progress";
 }

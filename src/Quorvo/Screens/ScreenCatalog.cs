@@ -13,6 +13,7 @@ public static class ScreenCatalog
         engine.Register("MainMenu", MainMenu.MainMenuScreen.Build);
         Options.OptionsScreens.Register(engine);
         Stats.StatsScreens.Register(engine);
+        Progress.ProgressScreen.Register(engine);
         Help.HelpScreens.Register(engine);
         Rate.RateScreens.Register(engine);
         foreach (GameModule game in GameModules.All)

@@ -345,6 +345,14 @@ public sealed class ClassicMatchGame : Component
         endGamePanel.Show();
         Core.Counters.Add(ref save.cmPlayed);
         SaveManager.instance.Save();
+        Rounds.RoundHistory.Of(Engine).Record(new Rounds.RoundRecord
+        {
+            Game = ClassicMatchModule.Instance.Progress.Game,
+            Mode = Rounds.RoundModes.Number(mode),
+            Result = Rounds.RoundResult.Completed,
+            Turns = turns,
+            Seconds = timeToFinish,
+        });
         starParticlesObject.Show();
         Sounds.sonidoCompletado.Play();
         starParticles.Play();

@@ -36,6 +36,16 @@ public sealed class ClassicMatchModule : GameModule
 
     public override HelpPage Help => new(new("Classic Match Tutorial", "Tutorial Emparejar Clásico"), new(ClassicMatchRules.English, ClassicMatchRules.Spanish), 1);
 
+    public override Rounds.ProgressDescription Progress { get; } = new(
+        "ClassicMatch", "Classic Match", "Emparejar Clásico",
+        mode => Rounds.RoundModes.IsNumber(mode, 1, 4),
+        [
+            new Rounds.ProgressSeries("Mode 1", "Modo 1", ["1"], Rounds.MeasureKind.Seconds),
+            new Rounds.ProgressSeries("Mode 2", "Modo 2", ["2"], Rounds.MeasureKind.Seconds),
+            new Rounds.ProgressSeries("Mode 3", "Modo 3", ["3"], Rounds.MeasureKind.Seconds),
+            new Rounds.ProgressSeries("Mode 4", "Modo 4", ["4"], Rounds.MeasureKind.Seconds),
+        ]);
+
     // Mode 2 lays out the most cards: 54.
     public override IReadOnlyList<BenchScene> BenchScenes { get; } =
         [BenchScene.Game("match54", g => g.cmSetupGame = 2, "ClassicMatchGame")];

@@ -90,6 +90,9 @@ public abstract class ColorsAndSoundsGame : Component
     /// <summary>Clock time at which the current tap window began (kept at the clock's own precision).</summary>
     public double signalTime;
 
+    /// <summary>When the game under way started, for the seconds it lasted.</summary>
+    public double gameStart;
+
     /// <summary>Number of the signal being shown.</summary>
     public int signal;
 
@@ -157,6 +160,7 @@ public abstract class ColorsAndSoundsGame : Component
             secondsStep = g.csNormalSecondsStep;
         }
         ShowPanelFigures();
+        gameStart = Time;
         g.csPlaying = true;
         g.csStartShowingSignals = true;
         g.csShowingSignals = false;
@@ -367,6 +371,15 @@ public abstract class ColorsAndSoundsGame : Component
         endGamePanel.Show();
         ShowTurn(watching: false, playing: false);
         SaveManager.instance.Save();
+        Rounds.RoundHistory.Of(Engine).Record(new Rounds.RoundRecord
+        {
+            Game = ColorsAndSoundsModule.Instance.Progress.Game,
+            Mode = Rounds.RoundModes.Number(Variant.Buttons),
+            Result = won ? Rounds.RoundResult.Completed : Rounds.RoundResult.Ended,
+            Levels = g.csLevel,
+            Score = g.csScore,
+            Seconds = Time - gameStart,
+        });
     }
 
     /// <summary>A new best: the end cue, the banner and, a moment later, the completed cue with the burst and the pulse.</summary>

@@ -35,6 +35,15 @@ public sealed class ColorsAndSoundsModule : GameModule
 
     public override HelpPage Help => new(new("Colors And Sounds Tutorial", "Tutorial Colores Y Sonidos"), new(ColorsAndSoundsRules.English, ColorsAndSoundsRules.Spanish), 2);
 
+    public override Rounds.ProgressDescription Progress { get; } = new(
+        "ColorsAndSounds", "Colors And Sounds", "Colores Y Sonidos",
+        mode => Rounds.RoundModes.IsNumber(mode, 3, 5),
+        [
+            new Rounds.ProgressSeries("3 Colors", "3 Colores", ["3"], Rounds.MeasureKind.Score),
+            new Rounds.ProgressSeries("4 Colors", "4 Colores", ["4"], Rounds.MeasureKind.Score),
+            new Rounds.ProgressSeries("5 Colors", "5 Colores", ["5"], Rounds.MeasureKind.Score),
+        ]);
+
     private static BenchScene FiveButtons => BenchScene.Game("sounds5", g => g.csSetupGame = 5, "ColorsAndSoundsGame5");
 
     public override IReadOnlyList<BenchScene> BenchScenes { get; } =

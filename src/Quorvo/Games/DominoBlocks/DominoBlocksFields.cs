@@ -54,6 +54,8 @@ public sealed class DominoBlocksFields : PlayFields
 
     public override IReadOnlyList<int> Sizes => SizeList;
 
+    public override Rounds.ProgressDescription Progress => DominoBlocksModule.Instance.Progress;
+
     public override int MaxStars(int index) => Game.dbMaxStars2x4;
 
     public override ref int StarsWon(int index) => ref Record.dbStarsWon2x4;

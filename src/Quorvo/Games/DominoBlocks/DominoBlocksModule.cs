@@ -38,6 +38,9 @@ public sealed class DominoBlocksModule : GameModule
 
     public override HelpPage Help => new(new("Domino Blocks Tutorial", "Tutorial Fichas De Dominó"), new(DominoBlocksRules.English, DominoBlocksRules.Spanish), 4);
 
+    public override Rounds.ProgressDescription Progress { get; } = Rounds.ProgressDescription.Staged(
+        "DominoBlocks", "Domino Blocks", "Fichas De Dominó", Rounds.ProgressGames.StageLevels, (2, "2x4"));
+
     public override IReadOnlyList<BenchScene> BenchScenes { get; } =
         [BenchScene.Game("domino", g => g.dbSetupGame = 2, "DominoBlocksGame")];
 

@@ -51,6 +51,8 @@ public sealed class DotMatrixFields : PlayFields
 
     public override IReadOnlyList<int> Sizes => SizeList;
 
+    public override Rounds.ProgressDescription Progress => DotMatrixModule.Instance.Progress;
+
     public override int MaxStars(int index) => index switch
     {
         1 => Game.dmMaxStars4x4,

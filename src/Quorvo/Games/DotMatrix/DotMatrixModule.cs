@@ -38,6 +38,9 @@ public sealed class DotMatrixModule : GameModule
 
     public override HelpPage Help => new(new("Dot Matrix Tutorial", "Tutorial Matriz De Puntos"), new(DotMatrixRules.English, DotMatrixRules.Spanish), 3);
 
+    public override Rounds.ProgressDescription Progress { get; } = Rounds.ProgressDescription.Staged(
+        "DotMatrix", "Dot Matrix", "Matriz De Puntos", Rounds.ProgressGames.StageLevels, (3, "3x3"), (4, "4x4"), (5, "5x5"));
+
     public override IReadOnlyList<BenchScene> BenchScenes { get; } =
         [BenchScene.Game("dots5", g => g.dmMatrixSize = 5, "DotMatrixGame")];
 

@@ -51,6 +51,8 @@ public sealed class GridPatternsFields : PlayFields
 
     public override IReadOnlyList<int> Sizes => SizeList;
 
+    public override Rounds.ProgressDescription Progress => GridPatternsModule.Instance.Progress;
+
     public override int MaxStars(int index) => index switch
     {
         1 => Game.gpMaxStars5x5,

@@ -39,6 +39,9 @@ public sealed class GridPatternsModule : GameModule
 
     public override HelpPage Help => new(new("Grid Patterns Tutorial", "Tutorial Patrones En Retícula"), new(GridPatternsRules.English, GridPatternsRules.Spanish), 2);
 
+    public override Rounds.ProgressDescription Progress { get; } = Rounds.ProgressDescription.Staged(
+        "GridPatterns", "Grid Patterns", "Patrones En Retícula", Rounds.ProgressGames.StageLevels, (4, "4x4"), (5, "5x5"), (6, "6x6"), (7, "7x7"));
+
     public override IReadOnlyList<BenchScene> BenchScenes { get; } =
         [BenchScene.Game("grid7", g => g.gpGridSize = 7, "GridPatternsGame")];
 

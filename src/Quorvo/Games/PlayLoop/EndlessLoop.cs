@@ -86,8 +86,13 @@ public abstract class EndlessLoop : MemorizeLoop
         Board.AlCargar();
     }
 
+    /// <summary>Levels solved in this run.</summary>
+    public int nivelesResueltos;
+
     public override void OnFirstFrame()
     {
+        roundStart = Time;
+        nivelesResueltos = 0;
         Board.ReiniciarGrids();
         Board.LimpiarTablero();
         Fields.UserMistake = false;
@@ -157,6 +162,7 @@ public abstract class EndlessLoop : MemorizeLoop
             Fields.UserMistake = false;
             Sounds.sonidoCorrecto.Play();
             Fields.EndlessScore += PuntosDelNivel();
+            nivelesResueltos++;
             StartSequence(GetReadyIn());
             EmpezarComprobar(_rules.LaterCheckInterval);
         }
@@ -184,6 +190,7 @@ public abstract class EndlessLoop : MemorizeLoop
             Sounds.sonidoError.Play();
             endNewRecord.Hide();
         }
+        RecordRound(_ => Rounds.RoundModes.Endless, Rounds.RoundResult.Ended, levels: nivelesResueltos, score: score);
     }
 
     /// <summary>A beaten best score: the error cue of the ended game, then the celebration.</summary>

@@ -56,6 +56,28 @@ public abstract class MemorizeLoop : Component, IGetReady
 
     protected static SaveData Record => SaveManager.instance.activeSave;
 
+    /// <summary>When the round on the board began (its first frame), for the seconds it lasted.</summary>
+    protected double roundStart;
+
+    /// <summary>Keeps the round that has just ended in the player's history.</summary>
+    protected void RecordRound(Func<Rounds.ProgressDescription, string> mode, string result, int? stage = null, int? levels = null, int? score = null)
+    {
+        if (Fields.Progress is not { } game)
+        {
+            return;
+        }
+        Rounds.RoundHistory.Of(Engine).Record(new Rounds.RoundRecord
+        {
+            Game = game.Game,
+            Mode = mode(game),
+            Result = result,
+            Stage = stage,
+            Levels = levels,
+            Score = score,
+            Seconds = Time - roundStart,
+        });
+    }
+
     protected static SoundManager Sounds => SoundManager.instance;
 
     public float TiempoParaMemorizar() => Fields.MemorizeSeconds;

@@ -39,6 +39,9 @@ public abstract class PlayFields
     /// <summary>The staged sizes in order; the first one is the fallback of every lookup.</summary>
     public abstract IReadOnlyList<int> Sizes { get; }
 
+    /// <summary>How the game's rounds are written in the history and charted on the progress screen; a board without one keeps no history.</summary>
+    public virtual Rounds.ProgressDescription? Progress => null;
+
     /// <summary>Star cap, which is also the number of stages, of the size at <paramref name="index"/> in <see cref="Sizes"/>.</summary>
     public abstract int MaxStars(int index);
 

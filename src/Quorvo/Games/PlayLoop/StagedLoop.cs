@@ -110,6 +110,7 @@ public abstract class StagedLoop : MemorizeLoop
 
     public override void OnFirstFrame()
     {
+        roundStart = Time;
         Board.ReiniciarGrids();
         Fields.UserMistake = false;
         Fields.UserWin = false;
@@ -155,6 +156,8 @@ public abstract class StagedLoop : MemorizeLoop
     private void Fallar()
     {
         PararTodo();
+        // The level under way is the one that failed; those before it were solved.
+        int solved = Math.Clamp(Fields.NivelCiclo - 1, 0, nivelesEtapa);
         Fields.UserWin = false;
         Fields.UserMistake = false;
         Fields.NivelCiclo = 0;
@@ -167,6 +170,7 @@ public abstract class StagedLoop : MemorizeLoop
         starParticlesObject.Hide();
         Board.AlTerminar();
         Core.SaveManager.instance.Save();
+        RecordRound(g => g.StagedMode(size), Rounds.RoundResult.Failed, EtapaActual(), solved);
     }
 
     private void NivelResuelto()
@@ -192,6 +196,7 @@ public abstract class StagedLoop : MemorizeLoop
     private void CompletarEtapa()
     {
         PararTodo();
+        int stage = EtapaActual();
         Fields.NivelCiclo = 0;
         Sounds.sonidoCompletado.Play();
         Core.Counters.Add(ref Fields.Played);
@@ -228,5 +233,6 @@ public abstract class StagedLoop : MemorizeLoop
         starParticles.Play();
         Board.AlTerminar();
         Core.SaveManager.instance.Save();
+        RecordRound(g => g.StagedMode(size), Rounds.RoundResult.Completed, stage, nivelesEtapa);
     }
 }

@@ -51,6 +51,8 @@ public sealed class ShapesAndColorsFields : PlayFields
 
     public override IReadOnlyList<int> Sizes => SizeList;
 
+    public override Rounds.ProgressDescription Progress => ShapesAndColorsModule.Instance.Progress;
+
     public override int MaxStars(int index) => index switch
     {
         1 => Game.scMaxStars3x3,

@@ -38,6 +38,9 @@ public sealed class ShapesAndColorsModule : GameModule
 
     public override HelpPage Help => new(new("Shapes And Colors Tutorial", "Tutorial Formas Y Colores"), new(ShapesAndColorsRules.English, ShapesAndColorsRules.Spanish), 4);
 
+    public override Rounds.ProgressDescription Progress { get; } = Rounds.ProgressDescription.Staged(
+        "ShapesAndColors", "Shapes And Colors", "Formas Y Colores", Rounds.ProgressGames.StageLevels, (2, "2x2"), (3, "3x3"), (4, "4x4"));
+
     public override IReadOnlyList<BenchScene> BenchScenes { get; } =
         [BenchScene.Game("shapes4", g => g.scGridSize = 4, "ShapesAndColorsGame")];
 

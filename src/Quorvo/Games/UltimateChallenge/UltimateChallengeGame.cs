@@ -112,7 +112,14 @@ public sealed class UltimateChallengeGame : Component, IGetReady
         ReiniciarColores();
     }
 
-    public override void OnFirstFrame() => StartSequence(GetReadySteps.In(this, this));
+    /// <summary>When this painting's level began, for the seconds it lasted.</summary>
+    public double levelStart;
+
+    public override void OnFirstFrame()
+    {
+        levelStart = Time;
+        StartSequence(GetReadySteps.In(this, this));
+    }
 
     public void ReiniciarGrids()
     {
@@ -401,6 +408,15 @@ public sealed class UltimateChallengeGame : Component, IGetReady
         Record.ucLevelsCompleted = completed;
         Core.Counters.Add(ref Record.ucPlayed);
         SaveManager.instance.Save();
+        Rounds.RoundHistory.Of(Engine).Record(new Rounds.RoundRecord
+        {
+            Game = UltimateChallengeModule.Instance.Progress.Game,
+            Mode = Rounds.RoundModes.Number(nivelActual),
+            Result = accuracy >= Game.ucPercent1 ? Rounds.RoundResult.Completed : Rounds.RoundResult.Failed,
+            Accuracy = accuracy,
+            Stars = accuracy >= Game.ucPercent3 ? 3 : accuracy >= Game.ucPercent2 ? 2 : accuracy >= Game.ucPercent1 ? 1 : 0,
+            Seconds = Time - levelStart,
+        });
 
         endGamePanel.Show();
         paintingPanel.Hide();

@@ -35,6 +35,11 @@ public sealed class UltimateChallengeModule : GameModule
 
     public override HelpPage Help => new(new("Ultimate Challenge Tutorial", "Tutorial Desafío Definitivo"), new(UltimateChallengeRules.English, UltimateChallengeRules.Spanish), 5);
 
+    public override Rounds.ProgressDescription Progress { get; } = new(
+        "UltimateChallenge", "Ultimate Challenge", "Desafío Definitivo",
+        mode => Rounds.RoundModes.IsNumber(mode, 1, Core.SaveLimits.ucLevelCount),
+        [new Rounds.ProgressSeries("All levels", "Todos los niveles", null, Rounds.MeasureKind.Percent, 100)]);
+
     public override IReadOnlyList<BenchScene> BenchScenes { get; } =
         [BenchScene.Game("ultimate", g => g.ucLevelPlaying = 1, "UltimateChallengeGame")];
 

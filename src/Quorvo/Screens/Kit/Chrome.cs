@@ -35,6 +35,32 @@ public static class Chrome
         b.LocalPosition = new Vector2(b.LocalPosition.X, (BrandY + SectionY) / 2f - 6f);
     }
 
+    /// <summary>
+    /// The round button at the top right, across from the back button, that opens a game's
+    /// progress: three rising bars, the way the progress screen draws its chart.
+    /// </summary>
+    public static ImageElement ProgressButton(ScreenParts p, string handlerName, Action handler, ColorF accent)
+    {
+        float size = Ui.BackButtonSize;
+        var b = p.Content.Add(new ImageElement("progressButton", size, size, Theme.PanelHigh)
+        {
+            Shape = Shape.Circle,
+            LocalPosition = new Vector2(Canvas.Width / 2 - Ui.BackButtonInset, (BrandY + SectionY) / 2f - 6f),
+        });
+        p.Screen.Bind(b, handlerName, handler);
+        float[] heights = [20f, 34f, 50f];
+        for (int i = 0; i < heights.Length; i++)
+        {
+            b.Add(new ImageElement("progressButtonBar" + i, 13, heights[i], i == heights.Length - 1 ? accent : Theme.Text)
+            {
+                Shape = Shape.RoundedRect,
+                Corner = 4,
+                LocalPosition = new Vector2((i - 1) * 20f, -25f + heights[i] / 2),
+            });
+        }
+        return b;
+    }
+
     /// <summary>A panel title in the game's colour over a thin rule.</summary>
     public static TextLabel SubTitle(ScreenParts p, Element parent, string field, float y, ColorF accent, float fontSize = 46f)
     {

@@ -107,9 +107,12 @@ public sealed class OptionsDeleteData : Component
     {
         Reset(SaveManager.instance.activeSave);
         SaveManager.instance.SaveAfterReset();
+        // The rounds played, and whatever an import kept aside, are progress too.
+        bool roundsGone = (Engine.Services.DataDirectory is not { } dir || Rounds.ProgressTransfer.EraseImportBackup(dir, Engine.Services.Log))
+            & Rounds.RoundHistory.Of(Engine).Erase();
         // No cue either way: the screen's words and symbol tell the outcome, and a cue here
         // would ignore the silent mode the player had set a moment ago, which the reset just cleared.
-        bool erased = SaveManager.instance.ResetErasedOnDisk;
+        bool erased = SaveManager.instance.ResetErasedOnDisk && roundsGone;
         if (erased)
         {
             deletedContent.Show();

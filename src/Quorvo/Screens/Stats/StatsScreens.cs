@@ -52,6 +52,7 @@ public static class StatsScreens
         GameModule game = Tabs[page - 1].game;
         ColorF accent = game.Accent;
         Chrome.Header(p, nameof(nav.StatsBackToMainMenu), nav.StatsBackToMainMenu, accent);
+        Chrome.ProgressButton(p, $"StatsProgress({page})", () => nav.StatsProgress(page), accent);
         Chrome.SubTitle(p, p.Content, "langGameTitle", TitleY, accent);
         if (emblem)
         {
