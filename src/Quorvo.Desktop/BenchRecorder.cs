@@ -59,7 +59,8 @@ public sealed class BenchRecorder
     /// <summary>Writes the report: one "key value" a line, the frame times last.</summary>
     public void Write()
     {
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        // Up to the end of the last frame: what shutting the loop down allocates is no frame's.
+        long allocated = _allocatedAtLastFrame;
         var sb = new StringBuilder();
         sb.Append(CultureInfo.InvariantCulture, $"first_frame_unix_us {_firstFrameUnixMicros}\n");
         sb.Append(CultureInfo.InvariantCulture, $"cpu_ms {Process.GetCurrentProcess().TotalProcessorTime.TotalMilliseconds:0.###}\n");

@@ -75,7 +75,8 @@ public static class CommandLine
           --data-dir DIR       keep the save file in DIR
                                (default: $XDG_DATA_HOME/Quorvo, else ~/.local/share/Quorvo)
           --lang en|es         play in English or Spanish instead of the system language
-          --frames N           run N frames, then quit
+          --frames N           run N turns of the frame loop (at the frame rate, a frame drawn
+                               or not), then quit
           --window WxH         window size in pixels (default: the size it had last time,
                                at first 540x960, or smaller to fit the screen)
           --screenshots DIR    visit every screen in both languages (or the one --lang names),
@@ -91,8 +92,9 @@ public static class CommandLine
 
         For the benchmark in bench/:
           --fps N              frame cap (default 60; 0 draws as fast as it can)
-          --bench-scene NAME   show one screen instead of the main menu: menu, stats, grid7, dots5,
-                               shapes4, domino, sounds5, match54, ultimate
+          --bench-scene NAME   show one screen instead of the main menu, drawn every turn: menu,
+                               stats, grid7, dots5, shapes4, domino, sounds5, sequence, match54,
+                               ultimate
           --bench-report FILE  write frame times, CPU time and peak memory to FILE at the end
 
         Keys: Tab / Shift+Tab and the arrow keys move the focus over a screen's buttons, Enter or

@@ -216,7 +216,7 @@ public static class Program
                 BenchScenes.Enter(app.Engine, scene);
             }
             BenchRecorder? bench = options.BenchReport is { } report ? new BenchRecorder(report) : null;
-            Loop(app.Engine, start.System, renderer, options.Fps, options.Frames, bench);
+            Loop(app.Engine, start.System, renderer, options.Fps, options.Frames, bench, everyFrame: options.BenchScene != null);
             app.Stop();
             bench?.Write();
         }
@@ -235,14 +235,17 @@ public static class Program
     }
 
     /// <summary>
-    /// One frame: hand over the input gathered since the last one, step the game, draw (drawing
-    /// ends with raylib's own poll of events, sampled at once), then wait for the next frame while
-    /// polling input. raylib's own frame cap is off: it would sleep through a whole frame's input.
+    /// One turn at the frame rate: step the game, draw and present a frame only when one is due
+    /// (see <see cref="FramePresenter"/>; drawing ends with raylib's own poll of events, and a turn
+    /// that draws nothing polls them itself), sample the input at once, then wait for the next turn
+    /// while polling input. A benchmark scene draws every turn. raylib's own frame cap is off: it
+    /// would sleep through a whole frame's input.
     /// </summary>
-    private static void Loop(Engine engine, DesktopSystem system, Renderer renderer, int fps, int? frameLimit, BenchRecorder? bench)
+    private static void Loop(Engine engine, DesktopSystem system, Renderer renderer, int fps, int? frameLimit, BenchRecorder? bench, bool everyFrame)
     {
         var input = new DesktopInput();
         var pacer = new FramePacer(fps);
+        using var presenter = new FramePresenter(everyFrame);
         Raylib.SetTargetFPS(0);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         double last = 0;
@@ -261,9 +264,7 @@ public static class Program
             // A long stall (a dragged window, a breakpoint) counts as a tenth of a second, not a jump.
             engine.Step(MathF.Min((float)(now - last), 0.1f));
             last = now;
-            Raylib.BeginDrawing();
-            renderer.Draw(engine, w, h);
-            Raylib.EndDrawing();
+            presenter.Present(engine, renderer, w, h);
             input.Sample(engine);
             bench?.FrameShown(idle: ChangeStamps.Current == stamp);
             if (frameLimit is int limit && ++frames >= limit)

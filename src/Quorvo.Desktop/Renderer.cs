@@ -65,6 +65,9 @@ public sealed unsafe class Renderer : IDisposable
 
     public CanvasTransform Transform => _t;
 
+    /// <summary>True when the next frame must be drawn whatever changed: what the layer holds was drawn from a texture since replaced or remade.</summary>
+    public bool WantsFrame => _layerStale;
+
     /// <summary>How the latest frame was split between the layer and live drawing.</summary>
     public StillLayer Still => _still;
 
@@ -278,16 +281,15 @@ public sealed unsafe class Renderer : IDisposable
         target = default;
     }
 
-    /// <summary>Copies the layer over the whole window as it stands (render textures are stored upside down).</summary>
+    /// <summary>
+    /// Copies the layer over the whole window as it stands: a framebuffer blit, which software GL
+    /// does in about half the time of drawing the layer as a textured quad (no shader runs for it).
+    /// The layer and the window share their orientation, so nothing is flipped.
+    /// </summary>
     private void ShowLayer(int width, int height)
     {
-        // A plain copy without blending: the layer's pixels are already the blended result, alpha
-        // and all, and software GL then skips reading the window back.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTextureRec(_layer.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        FramebufferBlit.Copy(_layer.Id, width, height);
     }
 
     /// <summary>Draws the elements whose place in draw order is in [from, to), the background with the first.</summary>
@@ -409,10 +411,6 @@ public sealed unsafe class Renderer : IDisposable
 
     private void DrawPicture(ImageElement img, Picture picture, Vector2 position, Vector2 scale, Color tint, float fill)
     {
-        if (!_pictures.TryGet(picture, out Texture2D tex))
-        {
-            return;
-        }
         // Source rectangle in picture pixels, y from the bottom edge as Picture.GetPixel counts.
         (int sx, int sy, int sw, int sh) = img.SourceRect ?? (0, 0, picture.Width, picture.Height);
         sx = Math.Clamp(sx, 0, picture.Width);
@@ -441,8 +439,23 @@ public sealed unsafe class Renderer : IDisposable
         float py = o.Y + ay * ly1;
         float qy = o.Y + ay * ly0;
         var dest = new Rectangle(MathF.Min(px, qx), MathF.Min(py, qy), MathF.Abs(qx - px), MathF.Abs(qy - py));
+        // The detail the element's own size asks for, and what this draw shows (animations included).
+        float detail = k * MathF.Max(w / sw, h / sh);
+        float drawnScale = MathF.Max(MathF.Abs(ax) * w / sw, MathF.Abs(ay) * h / sh);
+        if (!_pictures.TryGet(picture, detail, drawnScale, out Texture2D tex, out bool changed))
+        {
+            return;
+        }
+        if (changed)
+        {
+            // What the layer holds of this picture was drawn from the texture as it was.
+            _layerStale = true;
+        }
+        // Picture pixels to texels: a drawing may be kept smaller than its picture.
+        float kx = (float)tex.Width / picture.Width;
+        float ky = (float)tex.Height / picture.Height;
         float top = picture.Height - (sy + sh);
-        var source = new Rectangle(sx, top + (1f - v1) * sh, u1 * sw, v1 * sh);
+        var source = new Rectangle(sx * kx, (top + (1f - v1) * sh) * ky, u1 * sw * kx, v1 * sh * ky);
         if (ax < 0f)
         {
             source.Width = -source.Width;

@@ -121,7 +121,15 @@ public class AssetsMatchPicturesTests
         Picture back = Picture.FromPng(CommittedAssets.Read(CardPictures.BackPath));
 
         Assert.Equal((CardPictures.BackWidth, CardPictures.BackHeight), (back.Width, back.Height));
-        Assert.Equal(back.Width * back.Height, back.TopDownPixels.ToArray().Count(p => p.a == 255));
+        int opaque = 0;
+        for (int y = 0; y < back.Height; y++)
+        {
+            for (int x = 0; x < back.Width; x++)
+            {
+                opaque += back.GetPixel(x, y).a == 255 ? 1 : 0;
+            }
+        }
+        Assert.Equal(back.Width * back.Height, opaque);
     }
 
     /// <summary>The share of a picture's opaque pixels painted in (or near) a colour.</summary>

@@ -270,7 +270,7 @@ public sealed class Engine
         {
             int px = Math.Clamp((int)(u * pic.Width), 0, pic.Width - 1);
             int py = Math.Clamp((int)(v * pic.Height), 0, pic.Height - 1);
-            return pic.GetPixel(px, py).a / 255f * img.Color.a >= b.AlphaHitThreshold;
+            return pic.GetAlpha(px, py) / 255f * img.Color.a >= b.AlphaHitThreshold;
         }
         if (img.Shape is Shape.Circle or Shape.Ring)
         {
@@ -410,6 +410,36 @@ public sealed class Engine
         frames = Math.Clamp(frames, 1, FrameStampCount - 1);
         long first = FrameCount - frames + 1;
         return first < 1 ? 0 : _frameStamps[first % FrameStampCount];
+    }
+
+    /// <summary>
+    /// The newest change in this engine's tree (the highest <see cref="Element.ChangeStamp"/>
+    /// reached by a walk that enters only active elements, so a change inside a hidden part, which
+    /// shows nowhere, does not count), and whether something shown moves with the clock rather than
+    /// by changing its properties (a particle effect playing). A host that draws only when the
+    /// picture changed asks this once a turn; it allocates nothing.
+    /// </summary>
+    public (long Newest, bool Moving) Survey()
+    {
+        long newest = 0;
+        bool moving = false;
+        Survey(Root, Time, ref newest, ref moving);
+        return (newest, moving);
+    }
+
+    private static void Survey(Element e, double time, ref long newest, ref bool moving)
+    {
+        newest = Math.Max(newest, e.ChangeStamp);
+        if (!e.Active)
+        {
+            return;
+        }
+        moving |= e.IsAnimating(time);
+        IReadOnlyList<Element> kids = e.Children;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            Survey(kids[i], time, ref newest, ref moving);
+        }
     }
 
     /// <summary>Advances the clock by <paramref name="deltaTime"/> and runs one frame.</summary>

@@ -44,8 +44,21 @@ public sealed class ColorsAndSoundsModule : GameModule
             new Rounds.ProgressSeries("5 Colors", "5 Colores", ["5"], Rounds.MeasureKind.Score),
         ]);
 
+    private static BenchScene FiveButtons => BenchScene.Game("sounds5", g => g.csSetupGame = 5, "ColorsAndSoundsGame5");
+
     public override IReadOnlyList<BenchScene> BenchScenes { get; } =
-        [BenchScene.Game("sounds5", g => g.csSetupGame = 5, "ColorsAndSoundsGame5")];
+    [
+        FiveButtons,
+        // The device lighting its buttons one after another at a level's first pace, round and round:
+        // the screen that animates most.
+        new("sequence", engine =>
+        {
+            FiveButtons.Enter(engine);
+            ColorsAndSoundsGame game = engine.Components.OfType<ColorsAndSoundsGame>().First();
+            int signals = 0;
+            game.StartRepeating(() => game.MuestraSeñal(signals++ % game.Variant.Buttons + 1), 0f, Core.GameManager.instance.csNormalSecondsMax);
+        }),
+    ];
 
     public override void Tour(TourContext t, TourRound round)
     {

@@ -35,7 +35,7 @@ public sealed class ShapesAndColorsBoard : PictureGridBoard
     public bool Endless { get; }
 
     /// <summary>The element picture of code e for the board and the palette: item{e}.png.</summary>
-    public static Picture ElementPicture(int code) => AssetPictures.Load($"Elements/ShapesAndColors/item{code}.png");
+    public static Picture ElementPicture(int code) => AssetPictures.Load($"Elements/ShapesAndColors/item{code}.png", smooth: true);
 
     /// <summary>The element pictures of each cell: scObjects[cell][code − 1] (scObject1 is cell 0).</summary>
     public ImageElement[][] scObjects = Array.Empty<ImageElement[]>();

@@ -127,7 +127,7 @@ public static class ShapesAndColorsScreens
             paleta.formaFondo[i] = shapeButton.Add(new ImageElement($"formaFondo[{i}]", w, h, i == 0 ? ShapesAndColorsPaleta.Rosa : ShapesAndColorsPaleta.Gris) { Owner = owner, Shape = Shape.RoundedRect, Corner = 28f });
             shapeButton.Add(new ImageElement($"ShapeMark{number}", 74, 74, ColorF.White)
             {
-                Picture = AssetPictures.Load($"Elements/ShapesAndColors/shape{number}.png"),
+                Picture = AssetPictures.Load($"Elements/ShapesAndColors/shape{number}.png", smooth: true),
                 LocalPosition = new Vector2(20, 0),
             });
             Ui.Label(shapeButton, $"ShapeKey{number}", ShapeKeyNames[i], 36f, 44, 50, Theme.Text).LocalPosition = new Vector2(-w / 2 + 28, 0);
