@@ -108,7 +108,10 @@ public sealed unsafe class Renderer : IDisposable
         {
             DrawRange(root, 0, int.MaxValue);
         }
-        if (CheckLayer)
+        // A picture remade finer (or given mipmaps) while this frame drew has left what was drawn
+        // before it stale for this one frame; the next frame is drawn whole from the new texture,
+        // so only a frame drawn from unchanged textures is held to the live drawing.
+        if (CheckLayer && !_layerStale)
         {
             CompareWithLive(engine, windowWidth, windowHeight);
         }

@@ -89,7 +89,7 @@ public sealed unsafe class ShapePainter
         {
             return;
         }
-        if (shape is Shape.Star or Shape.Heart or Shape.Padlock or Shape.Triangle or Shape.Diamond or Shape.Check or Shape.Cross
+        if (shape is Shape.Star or Shape.Heart or Shape.Padlock or Shape.Triangle or Shape.TriangleUp or Shape.Diamond or Shape.Check or Shape.Cross
             && TryShape(shape, w, h))
         {
             return;
@@ -119,6 +119,10 @@ public sealed unsafe class ShapePainter
                 break;
             case Shape.Triangle:
                 TriangleContour(_local, w, h);
+                ConvexLocal(3);
+                break;
+            case Shape.TriangleUp:
+                TriangleUpContour(_local, w, h);
                 ConvexLocal(3);
                 break;
             case Shape.Diamond:
@@ -387,6 +391,13 @@ public sealed unsafe class ShapePainter
         dst[2] = new Vector2(w * 0.5f, 0);
     }
 
+    private static void TriangleUpContour(Span<Vector2> dst, float w, float h)
+    {
+        dst[0] = new Vector2(0, h * 0.5f);
+        dst[1] = new Vector2(-w * 0.5f, -h * 0.5f);
+        dst[2] = new Vector2(w * 0.5f, -h * 0.5f);
+    }
+
     private static void DiamondContour(Span<Vector2> dst, float w, float h)
     {
         dst[0] = new Vector2(0, h * 0.5f);
@@ -459,6 +470,9 @@ public sealed unsafe class ShapePainter
                 return AddLocal(cov, pw, ph, pts[..unit.Length], origin, scale);
             case Shape.Triangle:
                 TriangleContour(pts, w, h);
+                return AddLocal(cov, pw, ph, pts[..3], origin, scale);
+            case Shape.TriangleUp:
+                TriangleUpContour(pts, w, h);
                 return AddLocal(cov, pw, ph, pts[..3], origin, scale);
             case Shape.Diamond:
                 DiamondContour(pts, w, h);

@@ -233,7 +233,8 @@ public class FocusTests
         p.D.Wait(0.2);
         // The panel's main action has the focus, unseen after the tap, and one Enter presses it.
         Assert.Equal(("failedRetry", false), (Focused(p.D), Ring(p.D).IsShown));
-        Assert.All(p.D.Engine.Focus.Buttons, b => Assert.StartsWith("failed", b.Name));
+        // Only the panel's buttons (its review's eye among them), none of the board under it.
+        Assert.All(p.D.Engine.Focus.Buttons, b => Assert.True(b.Name.StartsWith("failed", StringComparison.Ordinal) || b.Name == "reviewButton", b.Name));
 
         int clicks = p.D.Sound.Count("sonidoClick");
         p.D.Key(Key.Enter);

@@ -701,6 +701,17 @@ public sealed class ScreenContext
         return component;
     }
 
+    /// <summary>
+    /// Creates a component that runs its steps before every other component of the screen (one
+    /// that takes the keys while it covers the screen, before the game's own steps see them).
+    /// </summary>
+    public T AddFirst<T>(T component, Element? host = null) where T : Component
+    {
+        component.Attach(Engine, host ?? Root);
+        NewComponents.Insert(0, component);
+        return component;
+    }
+
     /// <summary>Adds a particle effect wired to the engine clock.</summary>
     public ParticleEffect Particles(Element parent, string name)
     {

@@ -19,4 +19,6 @@ public enum Shape
     Check,
     /// <summary>A cross mark.</summary>
     Cross,
+    /// <summary>Triangle pointing up.</summary>
+    TriangleUp,
 }

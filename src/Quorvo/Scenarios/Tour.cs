@@ -1,5 +1,6 @@
 using Quorvo.Core;
 using Quorvo.Platform;
+using Quorvo.Screens.Kit;
 
 namespace Quorvo.Scenarios;
 
@@ -91,6 +92,16 @@ public sealed class TourContext
     }
 
     public Element? Find(string element) => ScenarioRunner.FindElement(Engine, element);
+
+    /// <summary>Opens the review on the end panel that is up, captures it and closes it again.</summary>
+    public void Review(string moment)
+    {
+        Tap(ReviewPanel.ButtonName);
+        Require(Find(ReviewPanel.OverlayName) is { IsShown: true }, "the review");
+        Capture(moment);
+        Tap(ReviewPanel.OverlayName);
+        Require(Find(ReviewPanel.OverlayName) is { IsShown: false }, "the review closed");
+    }
 
     public static void Require(bool condition, string what)
     {

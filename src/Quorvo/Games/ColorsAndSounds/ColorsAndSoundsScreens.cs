@@ -230,6 +230,7 @@ public static class ColorsAndSoundsScreens
         game.endBestScore = end.Best!;
         game.starParticlesObject = end.BurstHolder;
         game.starParticles = end.Burst;
+        ReviewPanel.Add(p, Accent, owner, end.Backdrop, new ColorsAndSoundsReview(game));
     }
 
     /// <summary>The score so far and the variant's best, side by side.</summary>

@@ -1,4 +1,5 @@
 using Quorvo.Screens;
+using Quorvo.Screens.Kit;
 
 namespace Quorvo.Games.ColorsAndSounds;
 
@@ -28,7 +29,7 @@ public static class ColorsAndSoundsTexts
         .Add("langKeys4", "Keys 1 – 4 tap the buttons  ·  Enter starts", "Teclas 1 – 4 tocan los botones  ·  Intro empieza")
         .Add("langKeys5", "Keys 1 – 5 tap the buttons  ·  Enter starts", "Teclas 1 – 5 tocan los botones  ·  Intro empieza");
 
-    public static readonly TextTable Game = new TextTable("ColorsAndSoundsGameLanguage")
+    public static readonly TextTable Game = ReviewTexts.AddTo(new TextTable("ColorsAndSoundsGameLanguage"))
         .Add("langTitle", Title, Title)
         .Add("langSection", SectionEn, SectionEs)
         .Add("langFinalScore", "FINAL SCORE", "PUNTUACIÓN FINAL")
@@ -41,7 +42,9 @@ public static class ColorsAndSoundsTexts
         .Add("langPlayAgain", "PLAY AGAIN", "JUGAR DE NUEVO")
         .Add("langLevel", "LEVEL", "NIVEL")
         .Add("langWatch", "WATCH", "MIRA")
-        .Add("langYourTurn", "YOUR TURN", "TU TURNO");
+        .Add("langYourTurn", "YOUR TURN", "TU TURNO")
+        .Add("langReviewPressed", "Pressed", "Pulsaste")
+        .Add("langReviewTimeOut", "Time ran out", "Se acabó el tiempo");
 
     /// <summary>The menu's name of a variant, in the saved language: "4 Colors".</summary>
     public static string VariantName(int buttons, string? language) => Menu.For("lang" + buttons + "Colors", language);

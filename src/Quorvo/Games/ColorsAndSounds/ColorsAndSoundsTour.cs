@@ -50,6 +50,24 @@ public static class ColorsAndSoundsTour
         t.Tap($"ButtonTap({g.csPattern[0] % 4 + 1})");
         t.Seconds(0.6f);
         t.Capture("ColorsAndSoundsGame4-end");
+        t.Review("ColorsAndSoundsGame4-review");
+
+        // Three buttons: two levels repeated, then the third left to the clock after two taps.
+        Open(t, ColorsAndSoundsVariant.Three);
+        t.Tap("startButton");
+        for (int level = 1; level <= 3; level++)
+        {
+            WaitForTurn(t, g);
+            int taps = level < 3 ? level : 2;
+            for (int i = 0; i < taps; i++)
+            {
+                t.Tap($"ButtonTap({g.csPattern[i]})");
+                t.Seconds(0.1f);
+            }
+        }
+        t.Seconds(g.csTimeToTap + 0.3f);
+        TourContext.Require(!g.csPlaying, "the time run out");
+        t.Review("ColorsAndSoundsGame3-review-timeout");
     }
 
     private static void Open(TourContext t, ColorsAndSoundsVariant variant)

@@ -15,6 +15,7 @@ public static class DominoBlocksMenu
 {
     public static StagedGameDescription Description() => new()
     {
+        Review = DominoBlocksReview.Look,
         Name = "DominoBlocks",
         Game = DominoBlocksModule.Instance,
         MenuComponent = nameof(DominoBlocksMenu),

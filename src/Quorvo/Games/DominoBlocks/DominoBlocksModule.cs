@@ -68,6 +68,7 @@ public sealed class DominoBlocksModule : GameModule
         {
             Empty = -1,
             TouchSeconds = 0.5f,
+            Mistake = DominoBlocksReview.Another,
             // The digits place a tile; the keys slide the two columns instead.
             PaletteKeys = t =>
             {

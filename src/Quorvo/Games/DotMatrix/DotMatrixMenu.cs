@@ -12,6 +12,7 @@ public static class DotMatrixMenu
 {
     public static StagedGameDescription Description() => new()
     {
+        Review = DotMatrixReview.Look,
         Name = "DotMatrix",
         Game = DotMatrixModule.Instance,
         MenuComponent = "DotMatrixMenu",

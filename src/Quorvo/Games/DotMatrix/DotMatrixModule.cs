@@ -58,7 +58,10 @@ public sealed class DotMatrixModule : GameModule
                 {
                     t.Tap($"SeleccionarColor({v})");
                 }
-            }));
+            })
+        {
+            Mistake = DotMatrixReview.Another,
+        });
     }
 
     public override void EmblemGlyph(Element tile, string name, float size, ColorF ink, ColorF detail)

@@ -14,6 +14,7 @@ public static class GridPatternsMenu
 {
     public static StagedGameDescription Description() => new()
     {
+        Review = GridPatternsReview.Look,
         Name = "GridPatterns",
         Game = GridPatternsModule.Instance,
         MenuComponent = nameof(GridPatternsMenu),

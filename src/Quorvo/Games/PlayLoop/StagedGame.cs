@@ -63,6 +63,9 @@ public sealed class StagedGameDescription
     /// <summary>Text field of the tutorial's line that names the game's keys; null for none.</summary>
     public string? TutorialKeysField { get; init; }
 
+    /// <summary>How the board is drawn in the review after a failed round; null for no review.</summary>
+    public BoardReviewLook? Review { get; init; }
+
     /// <summary>The play screens keep a strip under the board for a palette or selectors.</summary>
     public bool HasStrip { get; init; }
 

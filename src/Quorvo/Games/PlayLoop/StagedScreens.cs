@@ -214,6 +214,10 @@ public static class StagedScreens
         loop.failedPanel = end.Failed;
         (loop.sizeCompleted1, loop.stageCompleted, loop.sizeCompleted2, loop.starsCompleted) = end.CompletedTiles;
         (loop.sizeFailed1, loop.stageFailed, loop.sizeFailed2, loop.starsFailed) = end.FailedTiles;
+        if (d.Review is { } look)
+        {
+            BoardReview.AddTo(p, accent, loop, look);
+        }
         return loop;
     }
 
@@ -269,6 +273,10 @@ public static class StagedScreens
         loop.endBestScore = end.Best!;
         loop.starParticlesObject = end.BurstHolder;
         loop.starParticles = end.Burst;
+        if (d.Review is { } look)
+        {
+            BoardReview.AddTo(p, accent, loop, look);
+        }
         return loop;
     }
 

@@ -1,4 +1,5 @@
 using Quorvo.Screens;
+using Quorvo.Screens.Kit;
 
 namespace Quorvo.Games.PlayLoop;
 
@@ -30,7 +31,7 @@ public sealed class StagedTexts
             .Add("langTutorial", rules.en, rules.es)
             .Add("langStart", "START", "JUGAR");
 
-        Game = new TextTable(components.game)
+        Game = ReviewTexts.AddTo(new TextTable(components.game))
             .Add("langTitle", Title, Title)
             .Add("langSection", section.en, section.es)
             .Add("langGetReady", GetReadyEn, GetReadyEs)
@@ -43,7 +44,7 @@ public sealed class StagedTexts
             .Add("langStageCaption2", "Stage", "Etapa")
             .Add("langStarsCaption2", "Stars", "Estrellas");
 
-        Endless = new TextTable(components.endless)
+        Endless = ReviewTexts.AddTo(new TextTable(components.endless))
             .Add("langTitle", Title, Title)
             .Add("langSection", section.en, section.es)
             .Add("langGetReady", GetReadyEn, GetReadyEs)

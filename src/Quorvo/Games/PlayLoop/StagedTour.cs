@@ -17,6 +17,9 @@ public sealed record StagedTourGame(StagedGameDescription Description, Action<in
     /// <summary>Long enough for the game's touch effect, and the next check, to have run.</summary>
     public float TouchSeconds { get; init; } = TourContext.TouchSeconds;
 
+    /// <summary>A value other than the wanted one, for a round failed by a wrong colour, shape or tile; null fails on an empty cell.</summary>
+    public Func<int, int>? Mistake { get; init; }
+
     /// <summary>The keys a player with a palette presses: the second colour picked, the ring moved over a cell.</summary>
     public Action<TourContext> PaletteKeys { get; init; } = t =>
     {
@@ -63,10 +66,19 @@ public static class StagedTour
             }
         }
 
-        // Failed: the largest board above is still up; touch a cell outside its pattern.
-        TapEmptyCell(t, game);
+        // Failed: the largest board above is still up, half rebuilt; touch a cell outside its
+        // pattern, or give a wanted cell the wrong value. Then the review of it.
+        if (game.Mistake is { } mistake)
+        {
+            TapWrongValue(t, game, mistake);
+        }
+        else
+        {
+            TapEmptyCell(t, game);
+        }
         t.Seconds(game.TouchSeconds);
         t.Capture($"{d.Name}Game-failed");
+        t.Review($"{d.Name}Game-review");
 
         // Completed: a whole stage of the smallest board.
         Start(t, game, d.Sizes[0].Value);
@@ -145,6 +157,16 @@ public static class StagedTour
             Place(t, game, cell);
         }
         t.Seconds(game.TouchSeconds);
+    }
+
+    /// <summary>Gives the first wanted cell not yet rebuilt another value than the pattern's.</summary>
+    private static void TapWrongValue(TourContext t, StagedTourGame game, Func<int, int> mistake)
+    {
+        int[] pattern = game.Description.Fields.PatternGrid;
+        int[] user = game.Description.Fields.UserGrid;
+        int cell = Filled(t, game).First(i => user[i] != pattern[i]);
+        game.Pick?.Invoke(t, mistake(pattern[cell]));
+        t.Tap(game.Cell(cell));
     }
 
     public static void TapEmptyCell(TourContext t, StagedTourGame game)

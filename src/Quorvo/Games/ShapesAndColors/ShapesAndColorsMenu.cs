@@ -13,6 +13,7 @@ public static class ShapesAndColorsMenu
 {
     public static StagedGameDescription Description() => new()
     {
+        Review = ShapesAndColorsReview.Look,
         Name = "ShapesAndColors",
         Game = ShapesAndColorsModule.Instance,
         MenuComponent = "ShapesMenu",

@@ -63,7 +63,10 @@ public sealed class ShapesAndColorsModule : GameModule
                 {
                     t.Tap($"SeleccionarForma({shape})");
                 }
-            }));
+            })
+        {
+            Mistake = ShapesAndColorsReview.Another,
+        });
     }
 
     public override void EmblemGlyph(Element tile, string name, float size, ColorF ink, ColorF detail)

@@ -155,6 +155,7 @@ public static class UltimateChallengeScreens
         game.starParticlesObject = completed.BurstHolder;
         game.starParticles = completed.Burst;
         game.nextButton = completed.Main;
+        ReviewPanel.Add(p, accent, Owner, completed.Backdrop, new UltimateChallengeReview(game));
     }
 
     /// <summary>The eight palette slots in the strip under the board: swatch, key number, shine and the chosen slot's ring.</summary>

@@ -1,4 +1,5 @@
 using Quorvo.Screens;
+using Quorvo.Screens.Kit;
 
 namespace Quorvo.Games.UltimateChallenge;
 
@@ -21,7 +22,7 @@ public static class UltimateChallengeTexts
         .Add("langKeys", "1 – 8 color  ·  arrows move  ·  Space paints  ·  Enter checks", "1 – 8 color  ·  flechas  ·  Espacio pintar  ·  Intro comprobar")
         .Add("langStart", "START", "JUGAR");
 
-    public static readonly TextTable Game = new TextTable("UltimateChallengeGameLanguage")
+    public static readonly TextTable Game = ReviewTexts.AddTo(new TextTable("UltimateChallengeGameLanguage"))
         .Add("langTitle", Title, Title)
         .Add("langSection", SectionEn, SectionEs)
         .Add("langGetReady", "GET READY", "PREPÁRATE")
@@ -33,5 +34,8 @@ public static class UltimateChallengeTexts
         .Add("langCompletedLevelLabel", "LEVEL", "NIVEL")
         .Add("langCompleted", "COMPLETED", "COMPLETADO")
         .Add("langCompletedAccuracy", "Accuracy", "Precisión")
-        .Add("langCompletedBest", "Best", "Mejor");
+        .Add("langCompletedBest", "Best", "Mejor")
+        .Add("langReviewPicture", "Picture", "Dibujo")
+        .Add("langReviewPainting", "Your painting", "Tu pintura")
+        .Add("langReviewAccuracy", "Accuracy", "Precisión");
 }

@@ -50,6 +50,7 @@ public static class UltimateChallengeTour
         t.Seconds(1.0f);
         TourContext.Require(t.Find("failedPanel") is { IsShown: true }, "the failed panel");
         t.Capture("UltimateChallengeGame-failed");
+        t.Review("UltimateChallengeGame-review");
 
         // Level 1 painted back whole: three stars.
         g.ucLevelPlaying = 1;
