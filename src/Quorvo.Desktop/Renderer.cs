@@ -11,7 +11,8 @@ namespace Quorvo.Desktop;
 /// subtree. World placement is carried down the walk, so each element costs the same at any depth.
 /// The tree is drawn into a window-sized layer, which each frame shows whole; a frame draws the
 /// layer again only inside the boxes whose pixels changed (see <see cref="LayerDamage"/>), walking
-/// only the elements that meet them. The steady path allocates nothing.
+/// only the elements that meet them, and then draws over it the few elements that keep changing.
+/// The steady path allocates nothing.
 /// </summary>
 public sealed unsafe class Renderer : IDisposable, IDrawnBounds
 {
@@ -39,9 +40,21 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
     private (int x, int y, int w, int h) _scissor;
     private double _time;
 
-    // The walk's place in draw order; with _cull, it draws only what meets _clip, as planned.
+    private enum Pass
+    {
+        /// <summary>Everything, as planned or not (no layer, or the check's reference).</summary>
+        All,
+        /// <summary>The whole layer: everything but what is drawn live.</summary>
+        Layer,
+        /// <summary>The layer inside <see cref="_clip"/>: what meets it, but what is drawn live.</summary>
+        Box,
+        /// <summary>Over the shown layer: what is drawn live.</summary>
+        Live,
+    }
+
+    // The walk's pass and place in draw order.
+    private Pass _pass;
     private int _ordinal;
-    private bool _cull;
     private PixelRect _clip;
 
     public Renderer(FontAtlas font, IDebugLog log)
@@ -103,7 +116,7 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
             {
                 _layerStale = false;
                 Raylib.BeginTextureMode(_layer);
-                DrawAll(root);
+                DrawAll(root, Pass.Layer);
                 Raylib.EndTextureMode();
             }
             else if (_damage.Count > 0)
@@ -117,10 +130,14 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
                 Raylib.EndTextureMode();
             }
             ShowLayer(windowWidth, windowHeight);
+            if (_damage.AnyLive)
+            {
+                DrawLive(root);
+            }
         }
         else
         {
-            DrawAll(root);
+            DrawAll(root, Pass.All);
         }
         // A picture remade finer (or given mipmaps) while this frame drew has left what was drawn
         // before it stale for this one frame; the next frame is drawn whole from the new texture,
@@ -205,7 +222,7 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
         Rlgl.DrawRenderBatchActive();
         Image shown = Raylib.LoadImageFromScreen();
         // The reference goes over the same framebuffer, so both sides rasterise edges alike.
-        DrawAll(engine.Root);
+        DrawAll(engine.Root, Pass.All);
         Rlgl.DrawRenderBatchActive();
         Image live = Raylib.LoadImageFromScreen();
         Raylib.ImageFormat(&live, PixelFormat.UncompressedR8G8B8A8);
@@ -309,16 +326,29 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
         FramebufferBlit.Copy(_layer.Id, width, height);
     }
 
-    /// <summary>Draws the whole tree over the background and the bars.</summary>
-    private void DrawAll(Element root)
+    /// <summary>Draws the whole tree (or all of it the layer holds) over the background and the bars.</summary>
+    private void DrawAll(Element root, Pass pass)
     {
         (int x, int y, int w, int h) = _scissor;
         Raylib.ClearBackground(Bars);
         Raylib.BeginScissorMode(x, y, w, h);
         Raylib.DrawRectangle(x, y, w, h, CanvasBackground);
         _ordinal = 0;
-        _cull = false;
+        _pass = pass;
         Walk(root, root.LocalPosition, root.Scale);
+        _pass = Pass.All;
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>Draws, over the shown layer, the elements that keep changing and those above them.</summary>
+    private void DrawLive(Element root)
+    {
+        (int x, int y, int w, int h) = _scissor;
+        Raylib.BeginScissorMode(x, y, w, h);
+        _ordinal = 0;
+        _pass = Pass.Live;
+        Walk(root, root.LocalPosition, root.Scale);
+        _pass = Pass.All;
         Raylib.EndScissorMode();
     }
 
@@ -331,9 +361,9 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
         Raylib.DrawRectangle(box.X0, box.Y0, box.Width, box.Height, CanvasBackground);
         _clip = box;
         _ordinal = 0;
-        _cull = true;
+        _pass = Pass.Box;
         Walk(root, root.LocalPosition, root.Scale);
-        _cull = false;
+        _pass = Pass.All;
         Raylib.EndScissorMode();
     }
 
@@ -345,12 +375,33 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
         {
             return;
         }
-        if (_cull && !_damage.SubtreeAt(ordinal).Intersects(_clip))
+        bool draw;
+        switch (_pass)
         {
-            _ordinal = _damage.EndAt(ordinal);
-            return;
+            case Pass.Box:
+                if (!_damage.SubtreeAt(ordinal).Intersects(_clip))
+                {
+                    _ordinal = _damage.EndAt(ordinal);
+                    return;
+                }
+                draw = !_damage.LiveAt(ordinal) && _damage.OwnAt(ordinal).Intersects(_clip);
+                break;
+            case Pass.Live:
+                if (!_damage.LiveUnder(ordinal))
+                {
+                    _ordinal = _damage.EndAt(ordinal);
+                    return;
+                }
+                draw = _damage.LiveAt(ordinal);
+                break;
+            case Pass.Layer:
+                draw = !_damage.LiveAt(ordinal);
+                break;
+            default:
+                draw = true;
+                break;
         }
-        if (!_cull || _damage.OwnAt(ordinal).Intersects(_clip))
+        if (draw)
         {
             switch (e)
             {

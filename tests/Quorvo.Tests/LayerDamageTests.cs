@@ -144,6 +144,30 @@ public class LayerDamageTests
         }
 
         public PixelRect Covered(Element e) => _bounds.Of(e, e.WorldPosition, e.WorldScale);
+
+        /// <summary>The element's place in draw order, counted as the planner counts.</summary>
+        public int Ordinal(Element target)
+        {
+            int n = 0;
+            int found = -1;
+            void Visit(Element e)
+            {
+                if (ReferenceEquals(e, target))
+                {
+                    found = n;
+                }
+                n++;
+                if (e.Active)
+                {
+                    foreach (Element c in e.Children)
+                    {
+                        Visit(c);
+                    }
+                }
+            }
+            Visit(Engine.Root);
+            return found;
+        }
     }
 
     /// <summary>A panel with shapes, a label and a particle burst, and one element beside it, drawn once whole.</summary>
@@ -194,17 +218,77 @@ public class LayerDamageTests
     }
 
     [Fact]
-    public void A_moving_element_is_drawn_again_where_it_was_and_where_it_is_only()
+    public void An_element_that_keeps_changing_is_drawn_live_with_what_lies_over_it_and_rejoins_the_layer_at_rest()
     {
         Fixture f = Settled();
-        for (int i = 0; i < 5; i++)
+        // A badge drawn after the moving element, over its path, and one far from it.
+        var badge = f.Engine.ScreenRoot.Add(new ImageElement("badge", 30, 30));
+        badge.SetPosition(20, -300);
+        for (int i = 0; i < LayerDamage.HotWithin + 2; i++)
         {
-            PixelRect was = f.Covered(f.Live);
-            f.Live.LocalPosition += new Vector2(4, 0);
             f.Frame();
-            Assert.Equal(1, f.Damage.Count);
-            Assert.Equal(was.Union(f.Covered(f.Live)), f.Damage[0]);
         }
+
+        PixelRect was = f.Covered(f.Live);
+        f.Live.LocalPosition += new Vector2(4, 0);
+        f.Frame();
+        // The first change is drawn into the layer, where it was and where it is.
+        Assert.False(f.Damage.LiveAt(f.Ordinal(f.Live)));
+        Assert.Equal(1, f.Damage.Count);
+        Assert.Equal(was.Union(f.Covered(f.Live)).Union(f.Covered(badge)), f.Damage[0].Union(f.Covered(badge)));
+
+        // Changing again soon, it leaves the layer (its pixels there drawn again without it) and is
+        // drawn live from then on, with the badge above it; the far panel stays in the layer.
+        f.Live.LocalPosition += new Vector2(4, 0);
+        f.Frame();
+        Assert.True(f.Damage.LiveAt(f.Ordinal(f.Live)));
+        Assert.True(f.Damage.LiveAt(f.Ordinal(badge)), "drawn above a live element, the badge must be drawn after it");
+        Assert.False(f.Damage.LiveAt(f.Ordinal(f.Panel.Children[0])));
+        Assert.True(f.Damage.Count > 0);
+        for (int i = 0; i < 8; i++)
+        {
+            f.Live.LocalPosition += new Vector2(4, 0);
+            ((ImageElement)f.Live).Color = new ColorF(1, i / 8f, 0);
+            f.Frame();
+            Assert.True(f.Damage.LiveAt(f.Ordinal(f.Live)));
+            Assert.Equal(0, f.Damage.Count);
+            Assert.False(f.Damage.Whole);
+        }
+
+        // At rest it goes back into the layer once, and then nothing is drawn.
+        int boxes = 0;
+        for (int i = 0; i < LayerDamage.HotWithin + 5; i++)
+        {
+            f.Frame();
+            boxes += f.Damage.Count;
+        }
+        Assert.False(f.Damage.AnyLive);
+        Assert.InRange(boxes, 1, 2);
+        f.Frame();
+        Assert.Equal(0, f.Damage.Count);
+    }
+
+    [Fact]
+    public void A_live_element_that_hides_or_a_container_that_loses_a_child_leaves_no_pixels_behind()
+    {
+        Fixture f = Settled();
+        var a = (ImageElement)f.Panel.Children[0];
+        for (int i = 0; i < 3; i++)
+        {
+            a.Color = new ColorF(i / 3f, 0, 0);
+            f.Frame();
+        }
+        Assert.True(f.Damage.LiveAt(f.Ordinal(a)));
+        a.Hide();
+        f.Frame();
+        Assert.Equal(f.Boxes(), f.Boxes().Union(f.Covered(a)));
+
+        // The label is over nothing live; its parent loses it.
+        Element label = f.Panel.Children[2];
+        PixelRect covered = f.Covered(label);
+        f.Panel.Remove(label);
+        f.Frame();
+        Assert.Equal(f.Boxes(), f.Boxes().Union(covered));
     }
 
     [Fact]

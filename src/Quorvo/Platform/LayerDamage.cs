@@ -53,31 +53,66 @@ public interface IDrawnBounds
 /// its children or whether it shows goes through <see cref="Element.Changed"/>) or when it moves
 /// with the clock: then all it and its children covered, and cover now, are drawn again. An
 /// element whose own box moved without a change of its own (a parent moved it) has its old and
-/// new box drawn again. Nothing is drawn over
-/// the layer afterwards, so a light fading on one button costs that button's pixels, not the
-/// drawing of everything after it.
+/// new box drawn again.
 /// </summary>
+/// <remarks>
+/// An element without children that keeps changing (a light fading step by step, a marker
+/// gliding, a burst in flight) is left out of the layer while it does and drawn over the shown
+/// layer every frame instead, with every later element that overlaps it, which must stay above
+/// it: drawing those alone each frame is cheaper than drawing again, at every step, all that lies
+/// under them. Once it has rested for <see cref="HotWithin"/> frames it goes back into the layer.
+/// </remarks>
 public sealed class LayerDamage
 {
     /// <summary>Boxes kept apart at most; more are merged into the one that grows least.</summary>
     public const int MaxBoxes = 4;
 
+    /// <summary>An element changed twice within this many frames is drawn live until it rests as long.</summary>
+    public const int HotWithin = 12;
+
     /// <summary>Past this share of the canvas a whole drawing is cheaper than the boxes' scissored walks.</summary>
     private const float WholeShare = 0.5f;
 
-    private readonly Dictionary<Element, (PixelRect Own, PixelRect Subtree)> _covered = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Live boxes kept apart; past this, live drawing is left for the frame (all goes in the layer).</summary>
+    private const int MaxLiveBoxes = 24;
+
+    /// <summary>Live drawing past this share of the canvas costs more than it saves.</summary>
+    private const float LiveShare = 0.35f;
+
+    private struct Covered
+    {
+        public PixelRect Own;
+        public PixelRect Subtree;
+        public long LastChange;
+        public bool Live;
+        public bool Leaf;
+    }
+
+    private readonly Dictionary<Element, Covered> _covered = new(ReferenceEqualityComparer.Instance);
     private readonly PixelRect[] _boxes = new PixelRect[MaxBoxes];
+    private readonly PixelRect[] _liveBoxes = new PixelRect[MaxLiveBoxes];
+    private int _liveCount;
+    private long _liveArea;
+    private bool _liveAllowed;
     private long _planned = -1;
+    private long _plans;
     private long _surface;
     private bool _valid;
     private PixelRect _canvas;
     private IDrawnBounds _bounds = null!;
     private double _time;
 
-    // Per place in draw order, for the host's walk: what the element draws, and where its subtree ends.
+    // Per place in draw order, for the host's walk: what the element draws, where its subtree
+    // ends, whether it is drawn live, and whether anything under it is.
     private PixelRect[] _own = new PixelRect[256];
     private PixelRect[] _subtree = new PixelRect[256];
     private int[] _end = new int[256];
+    private bool[] _live = new bool[256];
+    private bool[] _liveUnder = new bool[256];
+    // What the frame before left of each element, kept for a second walk of the same frame.
+    private Covered[] _before = new Covered[256];
+    private bool[] _known = new bool[256];
+    private bool _again;
     private int _visited;
 
     /// <summary>True when this frame must draw the whole layer again.</summary>
@@ -88,6 +123,9 @@ public sealed class LayerDamage
 
     /// <summary>The boxes to draw again, clipped to the canvas.</summary>
     public PixelRect this[int i] => _boxes[i];
+
+    /// <summary>True when some elements are drawn live over the layer this frame.</summary>
+    public bool AnyLive { get; private set; }
 
     /// <summary>Whole drawings of the layer so far, for tests and the benchmark.</summary>
     public long WholeDrawings { get; private set; }
@@ -107,6 +145,12 @@ public sealed class LayerDamage
     /// <summary>The place in draw order just after the subtree of the element at <paramref name="ordinal"/>.</summary>
     public int EndAt(int ordinal) => _end[ordinal];
 
+    /// <summary>True when the element at <paramref name="ordinal"/> is drawn live, over the layer, and left out of it.</summary>
+    public bool LiveAt(int ordinal) => _live[ordinal];
+
+    /// <summary>True when the element at <paramref name="ordinal"/> or one under it is drawn live.</summary>
+    public bool LiveUnder(int ordinal) => _liveUnder[ordinal];
+
     /// <summary>Forgets the layer, so the next frame draws it whole (a lost texture, a new font or picture).</summary>
     public void Invalidate() => _valid = false;
 
@@ -120,15 +164,19 @@ public sealed class LayerDamage
         _bounds = bounds;
         _time = time;
         _canvas = canvas;
-        Count = 0;
-        _visited = 0;
+        _plans++;
         bool whole = !_valid || surface != _surface;
         if (whole)
         {
             // Elements gone from the tree would otherwise be kept alive by the map.
             _covered.Clear();
         }
-        Visit(root, root.LocalPosition, root.Scale);
+        Walk(root, allowLive: true, again: false);
+        if (_liveCount == MaxLiveBoxes || _liveArea > LiveShare * canvas.Area)
+        {
+            // Too much keeps changing to be worth drawing live: the layer takes it all this frame.
+            Walk(root, allowLive: false, again: true);
+        }
         long area = 0;
         for (int i = 0; i < Count; i++)
         {
@@ -143,9 +191,7 @@ public sealed class LayerDamage
         {
             whole = true;
             _covered.Clear();
-            Count = 0;
-            _visited = 0;
-            Visit(root, root.LocalPosition, root.Scale);
+            Walk(root, allowLive: false, again: false);
         }
         Whole = whole;
         if (whole)
@@ -157,9 +203,23 @@ public sealed class LayerDamage
         {
             BoxDrawings++;
         }
+        AnyLive = _liveCount > 0;
         _planned = ChangeStamps.Current;
         _surface = surface;
         _valid = true;
+    }
+
+    private void Walk(Element root, bool allowLive, bool again)
+    {
+        // A second walk of the same frame reads what the frame before left from the first walk's
+        // copy, as the first walk has written this frame's over it in the map.
+        _again = again;
+        Count = 0;
+        _visited = 0;
+        _liveCount = 0;
+        _liveArea = 0;
+        _liveAllowed = allowLive;
+        Visit(root, root.LocalPosition, root.Scale);
     }
 
     private PixelRect Visit(Element e, Vector2 position, Vector2 scale)
@@ -167,39 +227,98 @@ public sealed class LayerDamage
         int at = _visited++;
         if (at >= _own.Length)
         {
-            Array.Resize(ref _own, _own.Length * 2);
-            Array.Resize(ref _subtree, _subtree.Length * 2);
-            Array.Resize(ref _end, _end.Length * 2);
+            int n = _own.Length * 2;
+            Array.Resize(ref _own, n);
+            Array.Resize(ref _subtree, n);
+            Array.Resize(ref _end, n);
+            Array.Resize(ref _live, n);
+            Array.Resize(ref _liveUnder, n);
+            Array.Resize(ref _before, n);
+            Array.Resize(ref _known, n);
         }
-        PixelRect subtree = PixelRect.Empty;
-        PixelRect own = PixelRect.Empty;
+        if (!_again)
+        {
+            _known[at] = _covered.TryGetValue(e, out _before[at]);
+            if (!_known[at])
+            {
+                _before[at] = new Covered { LastChange = long.MinValue / 2 };
+            }
+        }
+        bool known = _known[at];
+        Covered before = _before[at];
+        bool changed = e.ChangeStamp > _planned || (e.Active && e.IsAnimating(_time));
+        PixelRect own = e.Active ? _bounds.Of(e, position, scale) : PixelRect.Empty;
+
+        // Drawn live: a leaf changing again soon after its last change, or still within its rest;
+        // or anything drawn later over a live element's pixels.
+        bool hot = _liveAllowed && known && e.Children.Count == 0 && !own.IsEmpty
+            && (changed ? _plans - before.LastChange <= HotWithin : before.Live && _plans - before.LastChange <= HotWithin);
+        bool live = hot || (_liveAllowed && !own.IsEmpty && OverLive(own));
+        if (live)
+        {
+            AddLive(own);
+        }
+
+        PixelRect subtree = own;
+        bool liveUnder = live;
         if (e.Active)
         {
-            own = _bounds.Of(e, position, scale);
-            subtree = own;
             IReadOnlyList<Element> kids = e.Children;
             for (int i = 0; i < kids.Count; i++)
             {
                 Element c = kids[i];
+                int child = _visited;
                 subtree = subtree.Union(Visit(c, position + c.LocalPosition * scale, scale * c.Scale));
+                liveUnder |= _liveUnder[child];
             }
         }
         _own[at] = own;
         _subtree[at] = subtree;
         _end[at] = _visited;
-        ref (PixelRect Own, PixelRect Subtree) covered = ref CollectionsMarshal.GetValueRefOrAddDefault(_covered, e, out bool known);
-        if (e.ChangeStamp > _planned || (e.Active && e.IsAnimating(_time)))
+        _live[at] = live;
+        _liveUnder[at] = liveUnder;
+
+        ref Covered entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_covered, e, out _);
+        if (live != before.Live)
+        {
+            // Into or out of the layer: its pixels there are drawn again, with or without it.
+            Damage(before.Own.Union(own));
+        }
+        // A leaf drawn live before and now draws over the layer, which holds none of its pixels.
+        bool leaf = e.Children.Count == 0;
+        if (changed && !(live && before.Live && before.Leaf && leaf))
         {
             // Its look, its children or whether it shows changed: all it covered and covers now.
-            Damage(covered.Subtree.Union(subtree));
+            Damage(before.Subtree.Union(subtree));
         }
-        else if (known && covered.Own != own)
+        else if (known && !live && before.Own != own)
         {
             // Moved by a parent, or by anything else that changes placement: its children see to their own pixels.
-            Damage(covered.Own.Union(own));
+            Damage(before.Own.Union(own));
         }
-        covered = (own, subtree);
+        entry = new Covered { Own = own, Subtree = subtree, LastChange = changed ? _plans : before.LastChange, Live = live, Leaf = leaf };
         return subtree;
+    }
+
+    private bool OverLive(PixelRect r)
+    {
+        for (int i = 0; i < _liveCount; i++)
+        {
+            if (_liveBoxes[i].Intersects(r))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void AddLive(PixelRect r)
+    {
+        _liveArea += r.Area;
+        if (_liveCount < MaxLiveBoxes)
+        {
+            _liveBoxes[_liveCount++] = r;
+        }
     }
 
     private void Damage(PixelRect r)
