@@ -40,7 +40,7 @@ public static class Program
         {
             return Transfer(options);
         }
-        var log = new ConsoleLog();
+        var log = ConsoleLog.FromEnvironment(Environment.GetEnvironmentVariable);
         // raylib's own chatter stays out of the console unless something is wrong.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         try

@@ -9,11 +9,12 @@ namespace Quorvo.Desktop;
 /// Draws the element tree into the window through one canvas-to-window transform. Tree order is
 /// draw order: a parent before its children, earlier siblings first; a hidden element hides its
 /// subtree. World placement is carried down the walk, so each element costs the same at any depth.
-/// What stands still is drawn once into a window-sized layer and shown from there; only the
-/// elements from the first one that changed lately (see <see cref="StillLayer"/>) are drawn every
-/// frame. The steady path allocates nothing.
+/// The tree is drawn into a window-sized layer, which each frame shows whole; a frame draws the
+/// layer again only inside the boxes whose pixels changed (see <see cref="LayerDamage"/>), walking
+/// only the elements that meet them, and then draws over it the few elements that keep changing.
+/// The steady path allocates nothing.
 /// </summary>
-public sealed unsafe class Renderer : IDisposable
+public sealed unsafe class Renderer : IDisposable, IDrawnBounds
 {
     /// <summary>Behind the canvas: the app's deep indigo, with the letterbox bars a shade darker.</summary>
     public static readonly Color CanvasBackground = new(27, 25, 61, 255);
@@ -33,16 +34,28 @@ public sealed unsafe class Renderer : IDisposable
     private readonly PieceTexture _pieces = new();
     private readonly ConditionalWeakTable<TextLabel, TextLayout> _layouts = new();
     private readonly Func<string, float, float> _measure;
-    private readonly StillLayer _still = new();
+    private readonly LayerDamage _damage = new();
     private RenderTexture2D _layer;
     private CanvasTransform _t;
     private (int x, int y, int w, int h) _scissor;
     private double _time;
 
-    // The walk draws the elements whose place in draw order is in [_from, _to).
+    private enum Pass
+    {
+        /// <summary>Everything, as planned or not (no layer, or the check's reference).</summary>
+        All,
+        /// <summary>The whole layer: everything but what is drawn live.</summary>
+        Layer,
+        /// <summary>The layer inside <see cref="_clip"/>: what meets it, but what is drawn live.</summary>
+        Box,
+        /// <summary>Over the shown layer: what is drawn live.</summary>
+        Live,
+    }
+
+    // The walk's pass and place in draw order.
+    private Pass _pass;
     private int _ordinal;
-    private int _from;
-    private int _to;
+    private PixelRect _clip;
 
     public Renderer(FontAtlas font, IDebugLog log)
     {
@@ -68,8 +81,8 @@ public sealed unsafe class Renderer : IDisposable
     /// <summary>True when the next frame must be drawn whatever changed: what the layer holds was drawn from a texture since replaced or remade.</summary>
     public bool WantsFrame => _layerStale;
 
-    /// <summary>How the latest frame was split between the layer and live drawing.</summary>
-    public StillLayer Still => _still;
+    /// <summary>What the latest frame drew again of the layer.</summary>
+    public LayerDamage Damage => _damage;
 
     /// <summary>Draws one frame between BeginDrawing and EndDrawing.</summary>
     public void Draw(Engine engine, int windowWidth, int windowHeight)
@@ -89,24 +102,42 @@ public sealed unsafe class Renderer : IDisposable
         int x1 = (int)MathF.Ceiling(_t.OffsetX + _t.CanvasWidthPixels);
         int y1 = (int)MathF.Ceiling(_t.OffsetY + _t.CanvasHeightPixels);
         // Elements parked off the canvas (x = 3340 and the like) must not show on the bars.
+        var canvas = new PixelRect(x0, y0, x1, y1);
         _scissor = (x0, y0, x1 - x0, y1 - y0);
-        _still.Plan(engine, windowWidth, windowHeight);
         Element root = engine.Root;
-        if (_still.UsesLayer && EnsureLayer(windowWidth, windowHeight, out bool fresh))
+        if (EnsureLayer(windowWidth, windowHeight, out bool fresh))
         {
-            if (_still.Redraw || fresh || _layerStale)
+            if (fresh || _layerStale)
+            {
+                _damage.Invalidate();
+            }
+            _damage.Plan(root, _time, canvas, ((long)windowWidth << 32) | (uint)windowHeight, this);
+            if (_damage.Whole)
             {
                 _layerStale = false;
                 Raylib.BeginTextureMode(_layer);
-                DrawRange(root, 0, _still.CutIndex);
+                DrawAll(root, Pass.Layer);
+                Raylib.EndTextureMode();
+            }
+            else if (_damage.Count > 0)
+            {
+                Raylib.BeginTextureMode(_layer);
+                for (int i = 0; i < _damage.Count; i++)
+                {
+                    DrawBox(root, _damage[i]);
+                }
+                _scissor = (x0, y0, x1 - x0, y1 - y0);
                 Raylib.EndTextureMode();
             }
             ShowLayer(windowWidth, windowHeight);
-            DrawRange(root, _still.CutIndex, int.MaxValue);
+            if (_damage.AnyLive)
+            {
+                DrawLive(root);
+            }
         }
         else
         {
-            DrawRange(root, 0, int.MaxValue);
+            DrawAll(root, Pass.All);
         }
         // A picture remade finer (or given mipmaps) while this frame drew has left what was drawn
         // before it stale for this one frame; the next frame is drawn whole from the new texture,
@@ -191,7 +222,7 @@ public sealed unsafe class Renderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Image shown = Raylib.LoadImageFromScreen();
         // The reference goes over the same framebuffer, so both sides rasterise edges alike.
-        DrawRange(engine.Root, 0, int.MaxValue);
+        DrawAll(engine.Root, Pass.All);
         Rlgl.DrawRenderBatchActive();
         Image live = Raylib.LoadImageFromScreen();
         Raylib.ImageFormat(&live, PixelFormat.UncompressedR8G8B8A8);
@@ -222,7 +253,7 @@ public sealed unsafe class Renderer : IDisposable
         if (count > StrayChannels)
         {
             CheckFailures++;
-            Console.Error.WriteLine($"layer check: frame {engine.FrameCount} on {engine.CurrentScreen}: {count} channels differ (up to {worst}) in window pixels ({minX}, {minY})-({maxX}, {maxY}); live from {_still.Cut?.ToString() ?? "nothing"} (#{_still.CutIndex}); shown there: {string.Join(", ", ElementsAt(engine.Root, _t.ToCanvas(new Vector2(minX, minY)), _t.ToCanvas(new Vector2(maxX + 1, maxY + 1))))}");
+            Console.Error.WriteLine($"layer check: frame {engine.FrameCount} on {engine.CurrentScreen}: {count} channels differ (up to {worst}) in window pixels ({minX}, {minY})-({maxX}, {maxY}); {(_damage.Whole ? "drawn whole" : $"{_damage.Count} boxes drawn again")}; shown there: {string.Join(", ", ElementsAt(engine.Root, _t.ToCanvas(new Vector2(minX, minY)), _t.ToCanvas(new Vector2(maxX + 1, maxY + 1))))}");
         }
         Raylib.UnloadImage(shown);
         Raylib.UnloadImage(live);
@@ -295,35 +326,82 @@ public sealed unsafe class Renderer : IDisposable
         FramebufferBlit.Copy(_layer.Id, width, height);
     }
 
-    /// <summary>Draws the elements whose place in draw order is in [from, to), the background with the first.</summary>
-    private void DrawRange(Element root, int from, int to)
+    /// <summary>Draws the whole tree (or all of it the layer holds) over the background and the bars.</summary>
+    private void DrawAll(Element root, Pass pass)
     {
         (int x, int y, int w, int h) = _scissor;
-        if (from == 0)
-        {
-            Raylib.ClearBackground(Bars);
-        }
+        Raylib.ClearBackground(Bars);
         Raylib.BeginScissorMode(x, y, w, h);
-        if (from == 0)
-        {
-            Raylib.DrawRectangle(x, y, w, h, CanvasBackground);
-        }
+        Raylib.DrawRectangle(x, y, w, h, CanvasBackground);
         _ordinal = 0;
-        _from = from;
-        _to = to;
+        _pass = pass;
         Walk(root, root.LocalPosition, root.Scale);
+        _pass = Pass.All;
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>Draws, over the shown layer, the elements that keep changing and those above them.</summary>
+    private void DrawLive(Element root)
+    {
+        (int x, int y, int w, int h) = _scissor;
+        Raylib.BeginScissorMode(x, y, w, h);
+        _ordinal = 0;
+        _pass = Pass.Live;
+        Walk(root, root.LocalPosition, root.Scale);
+        _pass = Pass.All;
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>Draws the tree again inside one box of the canvas: the background, then every element that meets the box, in draw order.</summary>
+    private void DrawBox(Element root, PixelRect box)
+    {
+        _scissor = (box.X0, box.Y0, box.Width, box.Height);
+        Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
+        Raylib.ClearBackground(Bars);
+        Raylib.DrawRectangle(box.X0, box.Y0, box.Width, box.Height, CanvasBackground);
+        _clip = box;
+        _ordinal = 0;
+        _pass = Pass.Box;
+        Walk(root, root.LocalPosition, root.Scale);
+        _pass = Pass.All;
         Raylib.EndScissorMode();
     }
 
     private void Walk(Element e, Vector2 position, Vector2 scale)
     {
-        // Counted as the layer planner counts: every element reached, hidden ones too.
+        // Counted as the planner counts: every element reached, hidden ones too.
         int ordinal = _ordinal++;
-        if (ordinal >= _to || !e.Active)
+        if (!e.Active)
         {
             return;
         }
-        if (ordinal >= _from)
+        bool draw;
+        switch (_pass)
+        {
+            case Pass.Box:
+                if (!_damage.SubtreeAt(ordinal).Intersects(_clip))
+                {
+                    _ordinal = _damage.EndAt(ordinal);
+                    return;
+                }
+                draw = !_damage.LiveAt(ordinal) && _damage.OwnAt(ordinal).Intersects(_clip);
+                break;
+            case Pass.Live:
+                if (!_damage.LiveUnder(ordinal))
+                {
+                    _ordinal = _damage.EndAt(ordinal);
+                    return;
+                }
+                draw = _damage.LiveAt(ordinal);
+                break;
+            case Pass.Layer:
+                draw = !_damage.LiveAt(ordinal);
+                break;
+            default:
+                draw = true;
+                break;
+        }
+        if (draw)
         {
             switch (e)
             {
@@ -342,11 +420,117 @@ public sealed unsafe class Renderer : IDisposable
             }
         }
         IReadOnlyList<Element> kids = e.Children;
-        for (int i = 0; i < kids.Count && _ordinal < _to; i++)
+        for (int i = 0; i < kids.Count; i++)
         {
             Element c = kids[i];
             Walk(c, position + c.LocalPosition * scale, scale * c.Scale);
         }
+    }
+
+    /// <summary>Pixels an antialiased edge or a piece's ramp may reach past the true contour.</summary>
+    private const float EdgeMargin = 2f;
+
+    PixelRect IDrawnBounds.Of(Element e, Vector2 position, Vector2 scale)
+    {
+        float k = _t.Scale;
+        switch (e)
+        {
+            case ImageElement img:
+            {
+                Vector2 o = _t.ToWindow(position);
+                float hx = MathF.Abs(scale.X * k * img.Width) * 0.5f;
+                float hy = MathF.Abs(scale.Y * k * img.Height) * 0.5f;
+                if (hx == 0f || hy == 0f)
+                {
+                    return PixelRect.Empty;
+                }
+                // Ticks and crosses are strokes whose round ends may pass the box a little.
+                float m = EdgeMargin + (img.Picture is null && img.Shape is Shape.Check or Shape.Cross ? 0.1f * MathF.Max(hx, hy) : 0f);
+                return PixelRect.Around(o.X - hx, o.Y - hy, o.X + hx, o.Y + hy, m);
+            }
+            case TextLabel label:
+                return TextBounds(label, position, scale);
+            case Slider slider:
+            {
+                Vector2 o = _t.ToWindow(position);
+                float hx = MathF.Abs(scale.X * k * slider.Width) * 0.5f;
+                float hy = MathF.Abs(scale.Y * k * slider.Height) * 0.5f;
+                return hx == 0f || hy == 0f ? PixelRect.Empty : PixelRect.Around(o.X - hx, o.Y - hy, o.X + hx, o.Y + hy, EdgeMargin);
+            }
+            case ParticleEffect effect:
+                return ParticleBounds(effect, position, scale);
+            default:
+                return PixelRect.Empty;
+        }
+    }
+
+    private PixelRect TextBounds(TextLabel label, Vector2 position, Vector2 scale)
+    {
+        if (label.Text.Length == 0)
+        {
+            return PixelRect.Empty;
+        }
+        TextLayout layout = LayoutOf(label);
+        float k = _t.Scale;
+        float sx = MathF.Abs(scale.X) * k;
+        float sy = MathF.Abs(scale.Y) * k;
+        float pixelSize = layout.Size * sy;
+        if (pixelSize < 1f)
+        {
+            return PixelRect.Empty;
+        }
+        Vector2 centre = _t.ToWindow(position);
+        float halfWidth = MathF.Abs(label.Width) * 0.5f * sx;
+        float widest = 0f;
+        TextLine[] lines = layout.Lines;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            widest = MathF.Max(widest, lines[i].Width * sy);
+        }
+        float left = label.Align switch
+        {
+            TextAlign.Left => centre.X - halfWidth,
+            TextAlign.Right => centre.X + halfWidth - widest,
+            _ => centre.X - widest * 0.5f,
+        };
+        float top = centre.Y - layout.BlockHeight * sy * 0.5f;
+        float bottom = top + Math.Max(0, lines.Length - 1) * layout.Size * layout.LineSpacing * sy + pixelSize;
+        // Glyphs may reach past their advance (accents, descenders, a wide last letter).
+        return PixelRect.Around(left, top, left + widest, bottom, EdgeMargin + 0.35f * pixelSize);
+    }
+
+    private PixelRect ParticleBounds(ParticleEffect effect, Vector2 position, Vector2 scale)
+    {
+        if (!effect.IsPlaying(_time))
+        {
+            return PixelRect.Empty;
+        }
+        float reach = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * _t.Scale;
+        PixelRect r = PixelRect.Empty;
+        int count = Math.Min(effect.Count, ParticleEffect.MaxParticles);
+        for (int i = 0; i < count; i++)
+        {
+            (Vector2 pos, float size, _, _) = effect.Particle(i, _time);
+            Vector2 c = _t.ToWindow(position + pos * scale);
+            // Turned any way, a square of side s stays within s / sqrt(2) of its centre.
+            float half = effect.ParticleSize * size * reach * 0.75f;
+            r = r.Union(PixelRect.Around(c.X - half, c.Y - half, c.X + half, c.Y + half, EdgeMargin));
+        }
+        return r;
+    }
+
+    private TextLayout LayoutOf(TextLabel label)
+    {
+        if (!_layouts.TryGetValue(label, out TextLayout? layout))
+        {
+            layout = new TextLayout();
+            _layouts.Add(label, layout);
+        }
+        if (!layout.IsCurrent(label))
+        {
+            layout.Update(label, _measure);
+        }
+        return layout;
     }
 
     private void FrameFor(Vector2 position, Vector2 scale)
@@ -477,15 +661,7 @@ public sealed unsafe class Renderer : IDisposable
         {
             return;
         }
-        if (!_layouts.TryGetValue(label, out TextLayout? layout))
-        {
-            layout = new TextLayout();
-            _layouts.Add(label, layout);
-        }
-        if (!layout.IsCurrent(label))
-        {
-            layout.Update(label, _measure);
-        }
+        TextLayout layout = LayoutOf(label);
         float k = _t.Scale;
         float sx = MathF.Abs(scale.X) * k;
         float sy = MathF.Abs(scale.Y) * k;

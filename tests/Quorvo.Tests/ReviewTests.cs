@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quorvo.Games.ColorsAndSounds;
 using Quorvo.Games.PlayLoop;
 using Quorvo.Platform;
@@ -119,6 +120,72 @@ public class ReviewTests
             bool filled = p.Fields.PatternGrid[i] == 1;
             Assert.Equal(filled, p.D.IsShown($"reviewMissed[{i}]"));
             Assert.False(p.D.IsShown($"reviewRight[{i}]"));
+        }
+    }
+    [Theory]
+    // red dots wanted on the first cells of a 3x3 board; every one but the last painted yellow and
+    // let through by picking red during its fade (the colour judged), the last one painted blue
+    [InlineData(3, 3, null)]
+    [InlineData(9, 5, "+4")] // six columns fit: five pairs and the note for the other four
+    public void Every_dot_given_the_wrong_colour_shows_what_was_placed_over_what_was_wanted(int dots, int pairs, string? more)
+    {
+        using var p = new DotMatrixPlayer(s => s.showTutorials = false);
+        p.Open(3);
+        Color32 red = p.D.Game.dmPaleta[1];
+        p.Board.Pictures[0] = TestPictures.Level(3, 50, [.. Enumerable.Range(0, dots).Select(i => (i, red))]);
+        p.WaitForPattern();
+        p.WaitForWhiteBoard();
+        for (int i = 0; i < dots - 1; i++)
+        {
+            p.Pick(2);
+            p.D.Tap(DotMatrixPlayer.Cell(i));
+            p.D.Wait(0.08);
+            p.Pick(1);
+            p.D.Wait(0.3);
+            Assert.False(p.D.IsShown("failedPanel"));
+        }
+        p.Pick(3);
+        p.D.Tap(DotMatrixPlayer.Cell(dots - 1));
+        Assert.True(p.D.WaitUntil(() => p.D.IsShown("failedPanel"), 1));
+
+        p.D.Key(Key.R);
+        Assert.True(p.D.IsShown("reviewOverlay"));
+        Assert.All(Enumerable.Range(0, dots), i => Assert.True(p.D.IsShown($"reviewWrong[{i}]"), $"dot {i} is not crossed"));
+        Assert.False(p.D.IsShown("reviewMistake"));
+        Assert.True(p.D.IsShown("reviewMistakes"));
+        Element columns = p.D.Find("reviewMistakeColumns");
+        string[] placed = [.. columns.Children.Where(e => e.Name.StartsWith("reviewPlaced[", StringComparison.Ordinal)).Select(e => e.Name)];
+        Assert.Equal(Enumerable.Range(0, pairs).Select(i => $"reviewPlaced[{i}]"), placed);
+        // Each pair: the colour placed above, the red wanted below, in the same column.
+        for (int i = 0; i < pairs; i++)
+        {
+            Element given = p.D.Find($"reviewPlaced[{i}]");
+            Element wanted = p.D.Find($"reviewWanted[{i}]");
+            Assert.Equal(given.WorldPosition.X, wanted.WorldPosition.X);
+            Assert.True(given.WorldPosition.Y > wanted.WorldPosition.Y);
+            int colour = i == dots - 1 ? 3 : 2;
+            Assert.Equal(p.D.Game.dmPaleta[colour], ((ImageElement)given.Children[0]).Color.ToBytes());
+            Assert.Equal(red, ((ImageElement)wanted.Children[0]).Color.ToBytes());
+        }
+        Element? note = p.D.TryFind("reviewMoreMistakes");
+        Assert.Equal(more, note is { IsShown: true } ? ((TextLabel)note).Text : null);
+
+        // The whole table inside the footer's panel, the columns clear of each other and of the captions.
+        p.D.Engine.ArrangeAll();
+        Element back = p.D.Find("reviewMistakesBack");
+        var pieces = columns.Children.Concat([p.D.Find("reviewMistakesPlaced"), p.D.Find("reviewMistakesWanted")]).ToList();
+        foreach (Element e in pieces)
+        {
+            Assert.True(MathF.Abs(e.WorldPosition.X - back.WorldPosition.X) + e.Width / 2 <= back.Width / 2, $"{e.Name} leaves the footer");
+            Assert.True(MathF.Abs(e.WorldPosition.Y - back.WorldPosition.Y) + e.Height / 2 <= back.Height / 2, $"{e.Name} leaves the footer");
+        }
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            for (int j = i + 1; j < pieces.Count; j++)
+            {
+                Vector2 d = Vector2.Abs(pieces[i].WorldPosition - pieces[j].WorldPosition);
+                Assert.False(d.X < (pieces[i].Width + pieces[j].Width) / 2 && d.Y < (pieces[i].Height + pieces[j].Height) / 2, $"{pieces[i].Name} overlaps {pieces[j].Name}");
+            }
         }
     }
 }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Quorvo.Platform;
+
 namespace Quorvo.Tests;
 
 /// <summary>The level pages: which slots are open, their percent and stars, the page buttons and the way into a level.</summary>
@@ -48,7 +51,55 @@ public class UltimateChallengePagesTests
         Assert.False(p.D.IsShown("Star1_1"));
         Assert.Equal((true, false, true, false),
             (p.D.IsShown("lastButtonDisabled"), p.D.IsShown("lastButton"), p.D.IsShown("nextButton"), p.D.IsShown("nextButtonDisabled")));
-        Assert.Null(p.D.Engine.HitTest(p.D.Find("Lock2").WorldPosition)?.Button);
+    }
+
+    [Fact]
+    public void A_padlock_answers_a_tap_and_enter_with_a_shake_and_starts_nothing()
+    {
+        using var p = Page(0, 1);
+        int playing = p.D.Game.ucLevelPlaying;
+        byte[] saved = File.ReadAllBytes(p.D.SaveFilePath);
+        int clicks = p.D.Sound.Count("sonidoClick");
+
+        // By mouse, on a padlock in the middle of the page and on the last one.
+        foreach (int slot in new[] { 2, 12 })
+        {
+            Assert.True(ShakesAfter(p, slot, () => p.D.Tap($"Lock{slot}")), $"padlock {slot} did not answer a tap");
+        }
+
+        // By keyboard: focus walks onto the padlock beside the open level, and Enter gets the same answer.
+        for (int i = 0; i < 30 && p.D.Engine.Focus.Current?.Name != "Lock3"; i++)
+        {
+            p.D.Key(Key.Tab);
+        }
+        Assert.Equal("Lock3", p.D.Engine.Focus.Current?.Name);
+        Assert.True(ShakesAfter(p, 3, () => p.D.Key(Key.Enter)), "padlock 3 did not answer Enter");
+
+        Assert.Equal("UltimateChallengePages", p.D.Engine.CurrentScreen);
+        Assert.Equal(playing, p.D.Game.ucLevelPlaying);
+        Assert.Equal(clicks, p.D.Sound.Count("sonidoClick"));
+        Assert.Equal(saved, File.ReadAllBytes(p.D.SaveFilePath));
+        Assert.Equal("ox" + new string('x', 10), Slots(p));
+    }
+
+    /// <summary>Whether the padlock of a slot shakes and its padlock swells after the action, and then comes back to rest.</summary>
+    private static bool ShakesAfter(UltimateChallengePlayer p, int slot, Action act)
+    {
+        Element mark = p.D.Find($"Lock{slot}");
+        Element shackle = mark.Children.Single(c => c.Name == "LockPadlock");
+        Vector2 home = mark.LocalPosition;
+        act();
+        float moved = 0f;
+        float swell = 1f;
+        for (int i = 0; i < 20; i++)
+        {
+            p.D.Frames(1);
+            moved = Math.Max(moved, Math.Abs(mark.LocalPosition.X - home.X));
+            swell = Math.Max(swell, shackle.Scale.X);
+        }
+        p.D.Wait(0.5);
+        Assert.Equal((home, Vector2.One), (mark.LocalPosition, shackle.Scale));
+        return moved > 5f && swell > 1.1f;
     }
 
     [Theory]

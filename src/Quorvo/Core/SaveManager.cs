@@ -64,16 +64,21 @@ public sealed class SaveManager : Component
                 record.saveName = SaveFile.DefaultName;
             }
             activeSave = record;
-            Engine.Services.Log.Log("Loaded");
+            Engine.Services.Log.Trace("Loaded");
             hasLoaded = true;
             return;
         }
         // Nothing usable on disk: the initial record stands and becomes the file. The line says
         // which case it is, so a first start does not read like an error and a lost save is not
         // hidden behind one.
-        Engine.Services.Log.Log(outcome.Status == LoadStatus.Unusable
-            ? "The save file could not be read and was kept aside (see above); a new one starts."
-            : "File not found. No save yet; a new one starts.");
+        if (outcome.Status == LoadStatus.Unusable)
+        {
+            Engine.Services.Log.Log("The save file could not be read and was kept aside (see above); a new one starts.");
+        }
+        else
+        {
+            Engine.Services.Log.Trace("File not found. No save yet; a new one starts.");
+        }
         Save();
     }
 
@@ -104,7 +109,7 @@ public sealed class SaveManager : Component
         if (saved)
         {
             _resetPending = false;
-            Engine.Services.Log.Log("Saved");
+            Engine.Services.Log.Trace("Saved");
         }
     }
 
@@ -128,7 +133,7 @@ public sealed class SaveManager : Component
     {
         if (File?.Delete(SaveFile.DefaultName) == true)
         {
-            Engine.Services.Log.Log("Deleted");
+            Engine.Services.Log.Trace("Deleted");
         }
     }
 }

@@ -395,23 +395,6 @@ public sealed class Engine
     /// <summary>The thread that built the engine; the only one that may run its frames.</summary>
     private int _thread;
 
-    private const int FrameStampCount = 64;
-
-    /// <summary><see cref="ChangeStamps.Current"/> as each of the latest frames began.</summary>
-    private readonly long[] _frameStamps = new long[FrameStampCount];
-
-    /// <summary>
-    /// A stamp that every change made during the last <paramref name="frames"/> frames (and since)
-    /// is above: an element whose <see cref="Element.ChangeStamp"/> is at most this has stood still
-    /// that long. Before that many frames have run, nothing counts as still.
-    /// </summary>
-    public long StillSince(int frames)
-    {
-        frames = Math.Clamp(frames, 1, FrameStampCount - 1);
-        long first = FrameCount - frames + 1;
-        return first < 1 ? 0 : _frameStamps[first % FrameStampCount];
-    }
-
     /// <summary>
     /// The newest change in this engine's tree (the highest <see cref="Element.ChangeStamp"/>
     /// reached by a walk that enters only active elements, so a change inside a hidden part, which
@@ -457,7 +440,6 @@ public sealed class Engine
             deltaTime = 0f;
         }
         FrameCount++;
-        _frameStamps[FrameCount % FrameStampCount] = ChangeStamps.Current;
         DeltaTime = deltaTime;
         Time += deltaTime;
         Scheduler.BeginFrame(Time, FrameCount);

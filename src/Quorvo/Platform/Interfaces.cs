@@ -3,7 +3,14 @@ namespace Quorvo.Platform;
 /// <summary>Developer-only log; never shown to the player.</summary>
 public interface IDebugLog
 {
+    /// <summary>Something a maintainer needs to hear of: a damaged file, a failed write, an error.</summary>
     void Log(string line);
+
+    /// <summary>
+    /// The running commentary of play (a tap's number, each save, a pointer entering a cell): kept
+    /// with the other lines where they are recorded, but off the console unless asked for.
+    /// </summary>
+    void Trace(string line) => Log(line);
 }
 
 /// <summary>Plays preloaded clips by name; playing a clip that still sounds restarts it.</summary>
@@ -57,9 +64,19 @@ public sealed class SystemRandom : IRandom
 /// <summary>Collects log lines in memory; tests read them, the desktop host also echoes them.</summary>
 public sealed class MemoryLog : IDebugLog
 {
+    /// <summary>Every line, traces too, in order.</summary>
     public List<string> Lines { get; } = new();
 
-    public void Log(string line) => Lines.Add(line);
+    /// <summary>The lines that are not traces: what the console shows by default.</summary>
+    public List<string> Notices { get; } = new();
+
+    public void Log(string line)
+    {
+        Lines.Add(line);
+        Notices.Add(line);
+    }
+
+    public void Trace(string line) => Lines.Add(line);
 }
 
 public sealed class NullLog : IDebugLog

@@ -267,7 +267,7 @@ public abstract class ColorsAndSoundsGame : Component
             {
                 secondsBetweenSignals -= secondsStep;
             }
-            Engine.Services.Log.Log(secondsBetweenSignals.ToString(CultureInfo.InvariantCulture));
+            Engine.Services.Log.Trace(secondsBetweenSignals.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -306,7 +306,7 @@ public abstract class ColorsAndSoundsGame : Component
     {
         if (Variant.LogsTaps)
         {
-            Engine.Services.Log.Log("tap: " + Number(n));
+            Engine.Services.Log.Trace("tap: " + Number(n));
         }
         GameManager g = Game;
         if (!g.csPlaying || g.csStartShowingSignals || g.csShowingSignals)

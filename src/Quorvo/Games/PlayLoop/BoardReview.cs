@@ -40,6 +40,7 @@ public sealed class BoardReview : IReviewContent
     private Element? _mistake;
     private Element? _given;
     private Element? _wanted;
+    private MistakeTable? _mistakes;
 
     /// <param name="available">whether an end panel with a review is up: the failed panel, or the endless game's end.</param>
     public BoardReview(MemorizeLoop loop, BoardReviewLook look, Func<bool> available)
@@ -83,6 +84,7 @@ public sealed class BoardReview : IReviewContent
         if (_look.GivenAndWanted)
         {
             (_mistake, _given, _wanted) = ReviewPanel.GivenAndWanted(p, sheet, "langReviewPlaced");
+            _mistakes = ReviewPanel.GivenAndWantedTable(p, sheet, "langReviewPlaced");
         }
     }
 
@@ -97,7 +99,7 @@ public sealed class BoardReview : IReviewContent
 
         var board = sheet.Body.Add(new Element("reviewBoard", sheet.BodySize.X, sheet.BodySize.Y) { Owner = sheet.Owner });
         (Vector2[] at, Vector2 cell) = ReviewPanel.Grid(cells, columns, _look.Aspect, sheet.BodySize, 300f, 0.1f);
-        int firstWrong = -1;
+        var wrong = new List<int>();
         for (int i = 0; i < cells; i++)
         {
             var holder = board.Add(new Element($"reviewCell[{i}]", cell.X, cell.Y) { Owner = sheet.Owner, LocalPosition = at[i] });
@@ -106,25 +108,33 @@ public sealed class BoardReview : IReviewContent
             int shown = mark == ReviewMark.Missed ? pattern[i] : user[i];
             _look.DrawCell(holder, shown, cell, mark == ReviewMark.Missed ? 0.35f : 1f);
             ReviewPanel.MarkCell(holder, mark, i, cell);
-            if (mark == ReviewMark.Wrong && firstWrong < 0)
+            if (mark == ReviewMark.Wrong)
             {
-                firstWrong = i;
+                wrong.Add(i);
             }
         }
 
-        if (_mistake is null || _given is null || _wanted is null || firstWrong < 0)
+        if (_mistake is null || _given is null || _wanted is null || _mistakes is null || wrong.Count == 0)
         {
             // Without the footer's row the board takes the middle of the sheet.
             board.LocalPosition = new Vector2(0, -130);
             _mistake?.Hide();
+            _mistakes?.Table.Hide();
             return;
         }
-        _mistake.Show();
+        // One mistake (the usual end of a round) gets the large row; more, a column each.
+        _mistake.SetShown(wrong.Count == 1);
+        _mistakes.Table.SetShown(wrong.Count > 1);
         ReviewPanel.Clear(_given);
         ReviewPanel.Clear(_wanted);
-        Vector2 piece = _look.Aspect >= 1.5f ? new Vector2(180, 90) : new Vector2(130, 130);
-        _look.DrawCell(_given, user[firstWrong], piece, 1f);
-        _look.DrawCell(_wanted, pattern[firstWrong], piece, 1f);
+        if (wrong.Count == 1)
+        {
+            Vector2 piece = _look.Aspect >= 1.5f ? new Vector2(180, 90) : new Vector2(130, 130);
+            _look.DrawCell(_given, user[wrong[0]], piece, 1f);
+            _look.DrawCell(_wanted, pattern[wrong[0]], piece, 1f);
+            return;
+        }
+        _mistakes.Fill(wrong, _look.Aspect, (holder, i, isWanted, size) => _look.DrawCell(holder, isWanted ? pattern[i] : user[i], size, 1f));
     }
 
     /// <summary>

@@ -80,6 +80,38 @@ public static class StagedTour
         t.Capture($"{d.Name}Game-failed");
         t.Review($"{d.Name}Game-review");
 
+        // Several mistakes: a value picked back during a cell's fade is the one judged, so the
+        // cell keeps the wrong value and the round goes on; a last wrong one ends it. A game whose
+        // patterns hold a single piece (a domino) cannot come to this.
+        if (game.Mistake is { } again && game.Pick is { } pick)
+        {
+            // On draws of its own, so the moments after it come out as they always have.
+            IRandom draws = t.Engine.Services.Random;
+            t.Engine.Services.Random = new SystemRandom(1);
+            Start(t, game, d.Sizes[^1].Value);
+            t.Seconds(TourContext.ReadySeconds);
+            WaitForTouches(t, fields);
+            int[] wanted = [.. Filled(t, game).Take(4)];
+            if (wanted.Length >= 2)
+            {
+                for (int i = 0; i < wanted.Length; i++)
+                {
+                    int value = fields.PatternGrid[wanted[i]];
+                    pick(t, again(value));
+                    t.Tap(game.Cell(wanted[i]));
+                    bool last = i == wanted.Length - 1;
+                    if (!last)
+                    {
+                        pick(t, value);
+                    }
+                    t.Seconds(game.TouchSeconds);
+                    TourContext.Require(t.Find("failedPanel") is { IsShown: var failed } && failed == last, last ? "the round failed" : "the round going on past a value picked back");
+                }
+                t.Review($"{d.Name}Game-review-several");
+            }
+            t.Engine.Services.Random = draws;
+        }
+
         // Completed: a whole stage of the smallest board.
         Start(t, game, d.Sizes[0].Value);
         for (int level = 0; level < fields.StageLevels; level++)

@@ -37,7 +37,7 @@ public sealed class UltimateChallengePaint : Component
         {
             return;
         }
-        Engine.Services.Log.Log("The cursor entered the selectable UI element.");
+        Engine.Services.Log.Trace("The cursor entered the selectable UI element.");
         Color32 selected = Seleccionado;
         if (Mismo(myself.Color.ToBytes(), selected))
         {

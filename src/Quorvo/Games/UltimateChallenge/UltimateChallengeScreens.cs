@@ -247,9 +247,13 @@ public static class UltimateChallengeScreens
             padlock.LocalPosition = at;
             padlock.BlocksInput = true;
             padlock.Add(new ImageElement("LockRim", TileW, TileH, Theme.Grey.WithAlpha(0.7f)) { Shape = Shape.Outline, Corner = 40f, Thickness = 4f });
-            Ui.Padlock(padlock, "LockPadlock", 80f).LocalPosition = new Vector2(0, 30);
+            var shackle = Ui.Padlock(padlock, "LockPadlock", 80f);
+            shackle.LocalPosition = new Vector2(0, 30);
             pages.LockedLevelTexts[i] = padlock.Add(new TextLabel($"LockedLevel{slot}Text", TileW - 30, 64, 48f) { Owner = owner, Color = Theme.TextMuted, LocalPosition = new Vector2(0, -70) });
             pages.Locks[i] = padlock;
+            // A locked level opens nothing, but a tap or Enter on it gets an answer: it shakes and its padlock pulses.
+            LockNudge nudge = s.Add(new LockNudge(padlock, shackle), padlock);
+            s.Bind(padlock, $"Lock{slot}Nudge", nudge.Tap);
         }
 
         // The footer: previous page, the page number, next page; an inert grey form stands in on the first and last page.

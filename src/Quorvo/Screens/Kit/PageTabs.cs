@@ -10,27 +10,43 @@ namespace Quorvo.Screens.Kit;
 /// </summary>
 public static class PageTabs
 {
+    /// <summary>A tab's side while the row fits at that size (eight tabs do).</summary>
     public const float TabSize = 112f;
     public const float Gap = 12f;
+
+    /// <summary>The width the row may take: the canvas less a margin on each side.</summary>
+    public const float RowWidth = Canvas.Width - 2 * 40f;
+
+    /// <summary>
+    /// The side of each of <paramref name="count"/> tabs and the centre of the first: full size
+    /// while they fit in <see cref="RowWidth"/>, smaller (an even side) for more, the gap unchanged.
+    /// </summary>
+    public static (float size, float step, float left) Layout(int count)
+    {
+        float fit = (RowWidth - (count - 1) * Gap) / Math.Max(1, count);
+        float size = MathF.Min(TabSize, MathF.Floor(fit / 2f) * 2f);
+        float step = size + Gap;
+        return (size, step, -(count - 1) * step / 2f);
+    }
 
     /// <param name="pages">Per page: its game and, when two pages share a game, a small page numeral.</param>
     /// <param name="handlerName">The binding of page n (1-based), e.g. "StatsMenu(3)".</param>
     public static Element Build(ScreenContext s, Element parent, int current, IReadOnlyList<(GameModule game, string? numeral)> pages,
         Func<int, string> handlerName, Action<int> go, float y)
     {
-        var row = parent.Add(new Element("PageTabs", Canvas.Width, TabSize) { LocalPosition = new Vector2(0, y) });
-        float step = TabSize + Gap;
-        float left = -(pages.Count - 1) * step / 2f;
+        (float size, float step, float left) = Layout(pages.Count);
+        float k = size / TabSize;
+        var row = parent.Add(new Element("PageTabs", Canvas.Width, size) { LocalPosition = new Vector2(0, y) });
         for (int i = 0; i < pages.Count; i++)
         {
             int page = i + 1;
             bool isCurrent = page == current;
             var (game, numeral) = pages[i];
-            var tab = Ui.Panel(row, "PageTab" + page, TabSize, TabSize, isCurrent ? Theme.PanelHigh : Theme.PanelLow, 28f);
+            var tab = Ui.Panel(row, "PageTab" + page, size, size, isCurrent ? Theme.PanelHigh : Theme.PanelLow, 28f * k);
             tab.LocalPosition = new Vector2(left + i * step, 0);
             if (isCurrent)
             {
-                tab.Add(new ImageElement("PageTabRing" + page, TabSize + 10, TabSize + 10, Theme.Rose) { Shape = Shape.Outline, Corner = 32f, Thickness = 6f });
+                tab.Add(new ImageElement("PageTabRing" + page, size + 10, size + 10, Theme.Rose) { Shape = Shape.Outline, Corner = 28f * k + 4f, Thickness = 6f });
             }
             else
             {
@@ -42,14 +58,14 @@ public static class PageTabs
                     Ui.MainAction(tab);
                 }
             }
-            var emblem = Ui.Emblem(tab, "PageTabEmblem" + page, game, 76f);
+            var emblem = Ui.Emblem(tab, "PageTabEmblem" + page, game, MathF.Round(76f * k / 2f) * 2f);
             emblem.Color = isCurrent ? emblem.Color : emblem.Color.WithAlpha(0.75f);
             if (numeral is not null)
             {
                 var badge = tab.Add(new ImageElement("PageTabBadge" + page, 40, 40, isCurrent ? Theme.Rose : Theme.Grey)
                 {
                     Shape = Shape.Circle,
-                    LocalPosition = new Vector2(TabSize / 2 - 16, -TabSize / 2 + 16),
+                    LocalPosition = new Vector2(size / 2 - 16, -size / 2 + 16),
                 });
                 Ui.Label(badge, "PageTabNumeral" + page, numeral, 26f, 40, 36);
             }

@@ -299,12 +299,107 @@ public static class ReviewPanel
         return (row, given, wanted);
     }
 
+    /// <summary>
+    /// The footer's table for several mistakes: what was placed over what was wanted, one column
+    /// per mistake in the board's reading order, the two captions on the left. Filled by
+    /// <see cref="FillTable"/> at each opening.
+    /// </summary>
+    public static MistakeTable GivenAndWantedTable(ScreenParts p, ReviewSheet sheet, string givenField)
+    {
+        var table = sheet.Footer.Add(new Element("reviewMistakes", 900, 190) { Owner = sheet.Owner });
+        var back = Ui.Panel(table, "reviewMistakesBack", 900, 180, Theme.PanelLow, 40f);
+        back.Add(new ImageElement("reviewMistakesRim", 906, 186, Theme.Danger.WithAlpha(0.5f)) { Shape = Shape.Outline, Corner = 42f, Thickness = 4f });
+        // Read once from the screen's table: each caption field binds one label, and the single row has them.
+        string? language = Core.SaveManager.Registered?.activeSave.language;
+        TextTable? texts = p.Language?.Table;
+        var given = Ui.Label(table, "reviewMistakesPlaced", texts?.For(givenField, language) ?? "", 34f, MistakeTable.CaptionWidth, 56, Theme.Pink, TextAlign.Right);
+        var wanted = Ui.Label(table, "reviewMistakesWanted", texts?.For("langReviewWanted", language) ?? "", 34f, MistakeTable.CaptionWidth, 56, Theme.Pink, TextAlign.Right);
+        var columns = table.Add(new Element("reviewMistakeColumns", 900, 190) { Owner = sheet.Owner });
+        table.Hide();
+        return new MistakeTable(table, columns, given, wanted, sheet.Owner);
+    }
+
     /// <summary>Empties a holder of the footer.</summary>
     public static void Clear(Element holder)
     {
         for (int i = holder.Children.Count - 1; i >= 0; i--)
         {
             holder.Remove(holder.Children[i]);
+        }
+    }
+}
+
+/// <summary>
+/// The footer's table of several mistakes: the placed piece over the wanted one in a column per
+/// mistake, as many as fit across, and "+N" in the last column for the rest.
+/// </summary>
+public sealed class MistakeTable
+{
+    public const float CaptionWidth = 170f;
+    private const float RowY = 42f;
+    private const float PieceHeight = 68f;
+    private const float ColumnGap = 28f;
+    private const float CaptionGap = 28f;
+    private const float Inner = 840f;
+
+    private readonly Element _columns;
+    private readonly TextLabel _given;
+    private readonly TextLabel _wanted;
+    private readonly string _owner;
+
+    internal MistakeTable(Element table, Element columns, TextLabel given, TextLabel wanted, string owner)
+    {
+        Table = table;
+        _columns = columns;
+        _given = given;
+        _wanted = wanted;
+        _owner = owner;
+    }
+
+    /// <summary>The whole table, <c>reviewMistakes</c>.</summary>
+    public Element Table { get; }
+
+    /// <summary>How many columns of pieces of <paramref name="aspect"/> fit beside the captions.</summary>
+    public static int Fits(float aspect)
+    {
+        float step = PieceHeight * aspect + ColumnGap;
+        return Math.Max(2, (int)((Inner - CaptionWidth - CaptionGap + ColumnGap) / step));
+    }
+
+    /// <summary>
+    /// Lays out the mistakes on cells <paramref name="cells"/>: <paramref name="draw"/> puts the
+    /// placed (false) or the wanted (true) piece of a cell into a holder of the given size. The
+    /// pieces are named by cell, <c>reviewPlaced[5]</c> and <c>reviewWanted[5]</c>; the captions
+    /// and the columns are centred together.
+    /// </summary>
+    public void Fill(IReadOnlyList<int> cells, float aspect, Action<Element, int, bool, Vector2> draw)
+    {
+        ReviewPanel.Clear(_columns);
+        var piece = new Vector2(MathF.Round(PieceHeight * aspect / 2f) * 2f, PieceHeight);
+        float step = piece.X + ColumnGap;
+        int fit = Fits(aspect);
+        int shown = cells.Count <= fit ? cells.Count : fit - 1;
+        int columns = cells.Count <= fit ? shown : fit;
+        float block = columns * step - ColumnGap;
+        float left = -(CaptionWidth + CaptionGap + block) / 2f;
+        _given.LocalPosition = new Vector2(MathF.Round(left + CaptionWidth / 2f), RowY);
+        _wanted.LocalPosition = new Vector2(MathF.Round(left + CaptionWidth / 2f), -RowY);
+        float first = left + CaptionWidth + CaptionGap + piece.X / 2f;
+        for (int i = 0; i < shown; i++)
+        {
+            float x = MathF.Round(first + i * step);
+            int cell = cells[i];
+            var placed = _columns.Add(new Element($"reviewPlaced[{cell}]", piece.X, piece.Y) { Owner = _owner, LocalPosition = new Vector2(x, RowY) });
+            draw(placed, cell, false, piece);
+            var wanted = _columns.Add(new Element($"reviewWanted[{cell}]", piece.X, piece.Y) { Owner = _owner, LocalPosition = new Vector2(x, -RowY) });
+            draw(wanted, cell, true, piece);
+        }
+        if (shown < cells.Count)
+        {
+            string more = "+" + (cells.Count - shown).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var note = Ui.Label(_columns, "reviewMoreMistakes", more, 44f, piece.X + ColumnGap, 80, Theme.TextMuted);
+            note.Owner = _owner;
+            note.LocalPosition = new Vector2(MathF.Round(first + shown * step), 0);
         }
     }
 }

@@ -63,15 +63,39 @@ public sealed class MainMenuButtonEffects : Component
     }
 }
 
-/// <summary>The hub: the seven games in their order, then the menu buttons.</summary>
+/// <summary>The hub: the games in their order, then the menu buttons.</summary>
 public static class MainMenuScreen
 {
     private const float GameButtonWidth = 960f;
     private const float GameButtonHeight = 150f;
-    private const float GameButtonStep = 172f;
-    private const float FirstGameY = 600f;
+    private const float GameButtonGap = 22f;
 
-    public static void Build(ScreenContext s)
+    /// <summary>The band the game column fills: from under the tagline down to above the menu buttons.</summary>
+    public const float ColumnTop = 675f;
+
+    public const float ColumnBottom = -507f;
+
+    /// <summary>
+    /// The game column for <paramref name="count"/> games: each button's centre and their common
+    /// height. Up to seven keep the full height from the top of the band; more share the band
+    /// with shorter buttons (even heights, so each sits on whole pixels), the gap unchanged.
+    /// </summary>
+    public static (float[] centres, float height) GameColumn(int count)
+    {
+        float fit = (ColumnTop - ColumnBottom - (count - 1) * GameButtonGap) / Math.Max(1, count);
+        float h = MathF.Min(GameButtonHeight, MathF.Floor(fit / 2f) * 2f);
+        var centres = new float[count];
+        for (int i = 0; i < count; i++)
+        {
+            centres[i] = ColumnTop - h / 2 - i * (h + GameButtonGap);
+        }
+        return (centres, h);
+    }
+
+    public static void Build(ScreenContext s) => Build(s, GameModules.All);
+
+    /// <summary>The menu over a list of games; the app's is <see cref="GameModules.All"/>.</summary>
+    internal static void Build(ScreenContext s, IReadOnlyList<GameModule> games)
     {
         ScreenCatalog.AddLongLivedComponents(s);
         var nav = new MainMenuNavigation();
@@ -85,9 +109,10 @@ public static class MainMenuScreen
         var tagline = Ui.Text(p, c, "langTagline", Theme.CaptionSize, 900, 50, Theme.Pink);
         tagline.LocalPosition = new Vector2(0, 722);
 
-        for (int i = 0; i < GameModules.All.Count; i++)
+        (float[] centres, float height) = GameColumn(games.Count);
+        for (int i = 0; i < games.Count; i++)
         {
-            GameButton(p, c, i, nav, FirstGameY - i * GameButtonStep);
+            GameButton(p, c, games[i], i == 0, nav, centres[i], height);
         }
 
         (string field, string handler, Action action)[] menu =
@@ -111,20 +136,20 @@ public static class MainMenuScreen
         }
     }
 
-    private static void GameButton(ScreenParts p, Element parent, int index, MainMenuNavigation nav, float y)
+    private static void GameButton(ScreenParts p, Element parent, GameModule game, bool first, MainMenuNavigation nav, float y, float h)
     {
-        GameModule game = GameModules.All[index];
         string code = game.Code;
         ColorF accent = game.Accent;
-        var (button, caption) = Ui.Button(p.Screen, parent, "Game" + code, game.ShowHandler, () => game.Show(nav), GameButtonWidth, GameButtonHeight, Theme.Panel);
+        var (button, caption) = Ui.Button(p.Screen, parent, "Game" + code, game.ShowHandler, () => game.Show(nav), GameButtonWidth, h, Theme.Panel);
         button.Remove(caption); // a game button carries its own title and info lines instead
         button.LocalPosition = new Vector2(0, y);
-        if (index == 0)
+        if (first)
         {
             Ui.MainAction(button);
         }
-        button.Add(new ImageElement("Stripe", 12, GameButtonHeight - 50, accent) { Shape = Shape.RoundedRect, Corner = 6, LocalPosition = new Vector2(GameButtonWidth / 2 - 34, 0) });
-        var emblem = Ui.Emblem(button, "Emblem" + code, game, 104f);
+        button.Add(new ImageElement("Stripe", 12, h - 50, accent) { Shape = Shape.RoundedRect, Corner = 6, LocalPosition = new Vector2(GameButtonWidth / 2 - 34, 0) });
+        // A shorter button (more games than seven) keeps its lines; the emblem keeps a margin.
+        var emblem = Ui.Emblem(button, "Emblem" + code, game, MathF.Min(104f, h - 24f));
         emblem.LocalPosition = new Vector2(-GameButtonWidth / 2 + 82, 0);
 
         const float textLeft = -GameButtonWidth / 2 + 160;
@@ -136,8 +161,8 @@ public static class MainMenuScreen
 
         // The highlight: an accent border that fills while the button is held.
         var effects = p.Screen.Add(new MainMenuButtonEffects(), button);
-        var holder = button.Add(new Element("objectBorde" + code, GameButtonWidth, GameButtonHeight));
-        var border = holder.Add(new ImageElement("imageBorde" + code, GameButtonWidth + 8, GameButtonHeight + 8, accent)
+        var holder = button.Add(new Element("objectBorde" + code, GameButtonWidth, h));
+        var border = holder.Add(new ImageElement("imageBorde" + code, GameButtonWidth + 8, h + 8, accent)
         {
             Shape = Shape.Outline,
             Corner = Theme.Corner + 4,
