@@ -35,6 +35,7 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
     private readonly ConditionalWeakTable<TextLabel, TextLayout> _layouts = new();
     private readonly Func<string, float, float> _measure;
     private readonly LayerDamage _damage = new();
+    private bool _drawnOnce;
     private RenderTexture2D _layer;
     private CanvasTransform _t;
     private (int x, int y, int w, int h) _scissor;
@@ -105,7 +106,15 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
         var canvas = new PixelRect(x0, y0, x1, y1);
         _scissor = (x0, y0, x1 - x0, y1 - y0);
         Element root = engine.Root;
-        if (EnsureLayer(windowWidth, windowHeight, out bool fresh))
+        if (_layer.Id == 0 && !_drawnOnce)
+        {
+            // The first frame goes straight to the window: a screen that then rests never pays for
+            // the layer and its copy (their memory, the copy's shader compiled before the first
+            // frame shows). The next frame drawn makes the layer and draws it whole.
+            _drawnOnce = true;
+            DrawAll(root, Pass.All);
+        }
+        else if (EnsureLayer(windowWidth, windowHeight, out bool fresh))
         {
             if (fresh || _layerStale)
             {
