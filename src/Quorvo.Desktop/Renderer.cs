@@ -439,38 +439,25 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
     /// <summary>Pixels an antialiased edge or a piece's ramp may reach past the true contour.</summary>
     private const float EdgeMargin = 2f;
 
-    PixelRect IDrawnBounds.Of(Element e, Vector2 position, Vector2 scale)
+    PixelRect IDrawnBounds.Of(Element e, Vector2 position, Vector2 scale) => e switch
     {
-        float k = _t.Scale;
-        switch (e)
-        {
-            case ImageElement img:
-            {
-                Vector2 o = _t.ToWindow(position);
-                float hx = MathF.Abs(scale.X * k * img.Width) * 0.5f;
-                float hy = MathF.Abs(scale.Y * k * img.Height) * 0.5f;
-                if (hx == 0f || hy == 0f)
-                {
-                    return PixelRect.Empty;
-                }
-                // Ticks and crosses are strokes whose round ends may pass the box a little.
-                float m = EdgeMargin + (img.Picture is null && img.Shape is Shape.Check or Shape.Cross ? 0.1f * MathF.Max(hx, hy) : 0f);
-                return PixelRect.Around(o.X - hx, o.Y - hy, o.X + hx, o.Y + hy, m);
-            }
-            case TextLabel label:
-                return TextBounds(label, position, scale);
-            case Slider slider:
-            {
-                Vector2 o = _t.ToWindow(position);
-                float hx = MathF.Abs(scale.X * k * slider.Width) * 0.5f;
-                float hy = MathF.Abs(scale.Y * k * slider.Height) * 0.5f;
-                return hx == 0f || hy == 0f ? PixelRect.Empty : PixelRect.Around(o.X - hx, o.Y - hy, o.X + hx, o.Y + hy, EdgeMargin);
-            }
-            case ParticleEffect effect:
-                return ParticleBounds(effect, position, scale);
-            default:
-                return PixelRect.Empty;
-        }
+        // Ticks and crosses are strokes whose round ends may pass the box a little.
+        ImageElement { Picture: null, Shape: Shape.Check or Shape.Cross } img => BoxBounds(img, position, scale, 0.1f),
+        ImageElement or Slider => BoxBounds(e, position, scale, 0f),
+        TextLabel label => TextBounds(label, position, scale),
+        ParticleEffect effect => ParticleBounds(effect, position, scale),
+        _ => PixelRect.Empty,
+    };
+
+    /// <summary>The element's box in window pixels, with the edge margin and <paramref name="overhang"/> of its larger half side.</summary>
+    private PixelRect BoxBounds(Element e, Vector2 position, Vector2 scale, float overhang)
+    {
+        Vector2 o = _t.ToWindow(position);
+        float hx = MathF.Abs(scale.X * _t.Scale * e.Width) * 0.5f;
+        float hy = MathF.Abs(scale.Y * _t.Scale * e.Height) * 0.5f;
+        return hx == 0f || hy == 0f
+            ? PixelRect.Empty
+            : PixelRect.Around(o.X - hx, o.Y - hy, o.X + hx, o.Y + hy, EdgeMargin + overhang * MathF.Max(hx, hy));
     }
 
     private PixelRect TextBounds(TextLabel label, Vector2 position, Vector2 scale)

@@ -133,9 +133,6 @@ public sealed class LayerDamage
     /// <summary>Drawings of boxes so far.</summary>
     public long BoxDrawings { get; private set; }
 
-    /// <summary>Elements visited by the latest plan (a hidden element counts, its children do not).</summary>
-    public int Visited => _visited;
-
     /// <summary>The pixels the element at <paramref name="ordinal"/> in draw order draws itself.</summary>
     public PixelRect OwnAt(int ordinal) => _own[ordinal];
 
@@ -278,6 +275,7 @@ public sealed class LayerDamage
         _live[at] = live;
         _liveUnder[at] = liveUnder;
 
+        // Looked up again: visiting the children may have grown the map and moved its entries.
         ref Covered entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_covered, e, out _);
         if (live != before.Live)
         {

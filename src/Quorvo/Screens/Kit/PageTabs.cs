@@ -23,8 +23,7 @@ public static class PageTabs
     /// </summary>
     public static (float size, float step, float left) Layout(int count)
     {
-        float fit = (RowWidth - (count - 1) * Gap) / Math.Max(1, count);
-        float size = MathF.Min(TabSize, MathF.Floor(fit / 2f) * 2f);
+        float size = Ui.FitInRow(RowWidth, count, Gap, TabSize);
         float step = size + Gap;
         return (size, step, -(count - 1) * step / 2f);
     }

@@ -11,6 +11,17 @@ public sealed record ScreenParts(ScreenContext Screen, Element Content, Navigati
 public static class Ui
 {
     /// <summary>
+    /// The side of each of <paramref name="count"/> items laid in a row of <paramref name="span"/>
+    /// with <paramref name="gap"/> between them: <paramref name="largest"/> while they fit, else
+    /// the even size that does (so each item sits on whole pixels at half scale).
+    /// </summary>
+    public static float FitInRow(float span, int count, float gap, float largest)
+    {
+        float fit = (span - (count - 1) * gap) / Math.Max(1, count);
+        return MathF.Min(largest, MathF.Floor(fit / 2f) * 2f);
+    }
+
+    /// <summary>
     /// Starts a screen: background, a content layer, the keyboard focus ring over it, and the
     /// navigation overlay above everything the screen adds later.
     /// </summary>

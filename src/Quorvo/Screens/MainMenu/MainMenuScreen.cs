@@ -82,8 +82,7 @@ public static class MainMenuScreen
     /// </summary>
     public static (float[] centres, float height) GameColumn(int count)
     {
-        float fit = (ColumnTop - ColumnBottom - (count - 1) * GameButtonGap) / Math.Max(1, count);
-        float h = MathF.Min(GameButtonHeight, MathF.Floor(fit / 2f) * 2f);
+        float h = Ui.FitInRow(ColumnTop - ColumnBottom, count, GameButtonGap, GameButtonHeight);
         var centres = new float[count];
         for (int i = 0; i < count; i++)
         {
