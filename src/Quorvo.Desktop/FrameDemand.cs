@@ -23,15 +23,21 @@ public sealed class FrameDemand
     /// <summary>Frames presented so far, for the benchmark and tests.</summary>
     public long Presented { get; private set; }
 
+    /// <summary>True when the frame <see cref="Due"/> asked for must reach the window whole, not only where it changed.</summary>
+    public bool Repaint { get; private set; }
+
     /// <summary>Whether this turn must draw; a hidden (minimised) window never does, and draws again when it shows.</summary>
     public bool Due(Engine engine, int width, int height, bool focused, bool visible, bool exposed, bool rendererWants)
     {
+        Repaint = false;
         if (!visible)
         {
             _visible = false;
             return false;
         }
-        if (!_presented || !_visible || exposed || rendererWants || width != _width || height != _height || focused != _focused || _moved)
+        // The window's own pixels may be gone or not yet shown: what is presented must be all of it.
+        Repaint = !_presented || !_visible || exposed || width != _width || height != _height || focused != _focused;
+        if (Repaint || rendererWants || _moved)
         {
             return true;
         }

@@ -33,7 +33,7 @@ public sealed class FramePresenter : IDisposable
         }
         Raylib.BeginDrawing();
         renderer.Draw(engine, width, height);
-        Raylib.EndDrawing();
+        renderer.EndFrame(whole: _everyFrame ? exposed : _demand.Repaint);
         _demand.Shown(engine, width, height, focused);
         return true;
     }

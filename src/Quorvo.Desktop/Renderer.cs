@@ -35,6 +35,11 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
     private readonly ConditionalWeakTable<TextLabel, TextLayout> _layouts = new();
     private readonly Func<string, float, float> _measure;
     private readonly LayerDamage _damage = new();
+    private readonly KeptBackBuffer? _kept;
+    // Whether the frame drawn into the kept back buffer must reach the window whole.
+    private bool _copyWhole;
+    // The framebuffer size the kept back buffer was last shown at.
+    private (int W, int H) _keptSize;
     private bool _drawnOnce;
     private RenderTexture2D _layer;
     private CanvasTransform _t;
@@ -65,7 +70,14 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
         _pictures = new PictureTextures(log);
         _measure = (text, size) => _font.Measure(text, size);
         UsePieces();
+        _kept = KeptBackBuffer.TryOpen(Environment.GetEnvironmentVariable, log);
+        // Over a kept back buffer nothing can be drawn over a clean copy of the screen each frame:
+        // every change is drawn again in its boxes.
+        _damage.DrawsLive = _kept is null;
     }
+
+    /// <summary>True when frames are drawn into the kept back buffer and their changed boxes copied to the window (see <see cref="KeptBackBuffer"/>).</summary>
+    public bool KeepsBackBuffer => _kept is not null;
 
     public FontAtlas Font => _font;
 
@@ -85,7 +97,7 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
     /// <summary>What the latest frame drew again of the layer.</summary>
     public LayerDamage Damage => _damage;
 
-    /// <summary>Draws one frame between BeginDrawing and EndDrawing.</summary>
+    /// <summary>Draws one frame between BeginDrawing and <see cref="EndFrame"/>.</summary>
     public void Draw(Engine engine, int windowWidth, int windowHeight)
     {
         engine.ArrangeAll();
@@ -96,6 +108,9 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
         if (!_t.IsUsable)
         {
             Raylib.ClearBackground(Bars);
+            // All of a kept back buffer was cleared: drawn whole, and shown whole, next time.
+            _damage.Invalidate();
+            _copyWhole = true;
             return;
         }
         int x0 = (int)MathF.Floor(_t.OffsetX);
@@ -106,7 +121,11 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
         var canvas = new PixelRect(x0, y0, x1, y1);
         _scissor = (x0, y0, x1 - x0, y1 - y0);
         Element root = engine.Root;
-        if (_layer.Id == 0 && !_drawnOnce)
+        if (_kept is not null)
+        {
+            DrawKept(root, canvas, windowWidth, windowHeight);
+        }
+        else if (_layer.Id == 0 && !_drawnOnce)
         {
             // The first frame goes straight to the window: a screen that then rests never pays for
             // the layer and its copy (their memory, the copy's shader compiled before the first
@@ -156,6 +175,89 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
             CompareWithLive(engine, windowWidth, windowHeight);
         }
         _pictures.EndFrame();
+    }
+
+    /// <summary>
+    /// Brings the kept back buffer up to date: drawn whole when it holds nothing yet (or the
+    /// window's size changed, which gives a new one), else only inside the boxes that changed.
+    /// </summary>
+    private void DrawKept(Element root, PixelRect canvas, int windowWidth, int windowHeight)
+    {
+        if (_layerStale)
+        {
+            _damage.Invalidate();
+            _layerStale = false;
+        }
+        _damage.Plan(root, _time, canvas, ((long)windowWidth << 32) | (uint)windowHeight, this);
+        if (_damage.Whole)
+        {
+            _copyWhole = true;
+            DrawAll(root, Pass.All);
+            return;
+        }
+        (int x, int y, int w, int h) = _scissor;
+        for (int i = 0; i < _damage.Count; i++)
+        {
+            DrawBox(root, _damage[i]);
+        }
+        _scissor = (x, y, w, h);
+    }
+
+    /// <summary>
+    /// Ends a frame begun with BeginDrawing and drawn with <see cref="Draw"/>, and shows it:
+    /// raylib's buffer swap, or over a kept back buffer a copy of what changed (all of it when
+    /// <paramref name="whole"/>: the window lost its pixels, or showed none yet), then the poll of
+    /// events that a swap is followed by.
+    /// </summary>
+    public void EndFrame(bool whole)
+    {
+        if (_kept is null)
+        {
+            Raylib.EndDrawing();
+            return;
+        }
+        int screenW = Raylib.GetScreenWidth();
+        int screenH = Raylib.GetScreenHeight();
+        int renderW = Raylib.GetRenderWidth();
+        int renderH = Raylib.GetRenderHeight();
+        if (_keptSize != (renderW, renderH))
+        {
+            // GL learns of a new window size only at a buffer swap: until then the back buffer
+            // keeps the old size, and a copy for the new one would reach past it. This frame is
+            // swapped, and the next, in the new buffer, is drawn and shown whole.
+            bool first = _keptSize == (0, 0);
+            _keptSize = (renderW, renderH);
+            if (!first)
+            {
+                Raylib.EndDrawing();
+                _damage.Invalidate();
+                _layerStale = true;
+                _copyWhole = false;
+                return;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        if (whole || _copyWhole || screenW <= 0 || screenH <= 0)
+        {
+            _kept.Copy(0, 0, renderW, renderH, renderH);
+        }
+        else
+        {
+            // Boxes are in the coordinates the scissor takes; the copy wants framebuffer pixels.
+            float sx = (float)renderW / screenW;
+            float sy = (float)renderH / screenH;
+            for (int i = 0; i < _damage.Count; i++)
+            {
+                PixelRect b = _damage[i];
+                int x0 = Math.Max(0, (int)MathF.Floor(b.X0 * sx));
+                int y0 = Math.Max(0, (int)MathF.Floor(b.Y0 * sy));
+                int x1 = Math.Min(renderW, (int)MathF.Ceiling(b.X1 * sx));
+                int y1 = Math.Min(renderH, (int)MathF.Ceiling(b.Y1 * sy));
+                _kept.Copy(x0, y0, x1 - x0, y1 - y0, renderH);
+            }
+        }
+        _copyWhole = false;
+        Raylib.PollInputEvents();
     }
 
     /// <summary>

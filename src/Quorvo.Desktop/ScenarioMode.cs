@@ -111,7 +111,7 @@ public static class ScenarioMode
             _inner.Frame();
             Raylib.BeginDrawing();
             _renderer.Draw(Engine, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Raylib.EndDrawing();
+            _renderer.EndFrame(whole: false);
         }
 
         public bool Shot(string path)

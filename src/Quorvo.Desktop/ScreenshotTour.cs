@@ -155,7 +155,7 @@ public static class ScreenshotTour
         finally
         {
             Raylib.UnloadImage(shot);
-            Raylib.EndDrawing();
+            renderer.EndFrame(whole: false);
         }
         if (!ok || !File.Exists(file))
         {

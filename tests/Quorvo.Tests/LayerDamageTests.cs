@@ -269,6 +269,25 @@ public class LayerDamageTests
     }
 
     [Fact]
+    public void Without_live_drawing_an_element_that_keeps_changing_is_drawn_again_in_its_boxes_every_frame()
+    {
+        // A host drawing into the picture it shows has no clean layer to draw over each frame.
+        Fixture f = Settled();
+        f.Damage.DrawsLive = false;
+        for (int i = 0; i < LayerDamage.HotWithin + 4; i++)
+        {
+            PixelRect was = f.Covered(f.Live);
+            f.Live.LocalPosition += new Vector2(4, 0);
+            f.Frame();
+            Assert.False(f.Damage.AnyLive);
+            Assert.False(f.Damage.Whole);
+            Assert.Equal(was.Union(f.Covered(f.Live)), f.Boxes());
+        }
+        f.Frame();
+        Assert.Equal(0, f.Damage.Count);
+    }
+
+    [Fact]
     public void A_live_element_that_hides_or_a_container_that_loses_a_child_leaves_no_pixels_behind()
     {
         Fixture f = Settled();

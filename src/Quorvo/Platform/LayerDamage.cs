@@ -115,6 +115,13 @@ public sealed class LayerDamage
     private bool _again;
     private int _visited;
 
+    /// <summary>
+    /// Whether elements that keep changing may be drawn live over the shown layer; false where
+    /// the host has no clean copy of the layer to draw them over each frame (it draws into the
+    /// picture it shows), so every change is drawn again in its boxes.
+    /// </summary>
+    public bool DrawsLive { get; set; } = true;
+
     /// <summary>True when this frame must draw the whole layer again.</summary>
     public bool Whole { get; private set; }
 
@@ -168,7 +175,7 @@ public sealed class LayerDamage
             // Elements gone from the tree would otherwise be kept alive by the map.
             _covered.Clear();
         }
-        Walk(root, allowLive: true, again: false);
+        Walk(root, allowLive: DrawsLive, again: false);
         if (_liveCount == MaxLiveBoxes || _liveArea > LiveShare * canvas.Area)
         {
             // Too much keeps changing to be worth drawing live: the layer takes it all this frame.
