@@ -262,7 +262,9 @@ public static class Program
             long stamp = ChangeStamps.Current;
             double now = clock.Elapsed.TotalSeconds;
             // A long stall (a dragged window, a breakpoint) counts as a tenth of a second, not a jump.
-            engine.Step(MathF.Min((float)(now - last), 0.1f));
+            // A benchmark scene with the cap off steps a 60 fps frame's time each frame, so each
+            // measured frame has as much to draw as it would at the shipped rate.
+            engine.Step(everyFrame && fps == 0 ? 1f / 60f : MathF.Min((float)(now - last), 0.1f));
             last = now;
             presenter.Present(engine, renderer, w, h);
             input.Sample(engine);

@@ -332,8 +332,11 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
     {
         Rlgl.DrawRenderBatchActive();
         Image shown = Raylib.LoadImageFromScreen();
-        // The reference goes over the same framebuffer, so both sides rasterise edges alike.
+        // The reference goes over the same framebuffer, so both sides rasterise edges alike; it
+        // is drawn in plain tree order, so pictures drawn together are checked too.
+        _groupPictures = false;
         DrawAll(engine.Root, Pass.All);
+        _groupPictures = true;
         Rlgl.DrawRenderBatchActive();
         Image live = Raylib.LoadImageFromScreen();
         Raylib.ImageFormat(&live, PixelFormat.UncompressedR8G8B8A8);
@@ -447,6 +450,7 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
         _ordinal = 0;
         _pass = pass;
         Walk(root, root.LocalPosition, root.Scale);
+        DrawHeld();
         _pass = Pass.All;
         Raylib.EndScissorMode();
     }
@@ -459,6 +463,7 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
         _ordinal = 0;
         _pass = Pass.Live;
         Walk(root, root.LocalPosition, root.Scale);
+        DrawHeld();
         _pass = Pass.All;
         Raylib.EndScissorMode();
     }
@@ -474,6 +479,7 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
         _ordinal = 0;
         _pass = Pass.Box;
         Walk(root, root.LocalPosition, root.Scale);
+        DrawHeld();
         _pass = Pass.All;
         Raylib.EndScissorMode();
     }
@@ -514,21 +520,7 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
         }
         if (draw)
         {
-            switch (e)
-            {
-                case ImageElement img:
-                    DrawImage(img, position, scale);
-                    break;
-                case TextLabel label:
-                    DrawLabel(label, position, scale);
-                    break;
-                case Slider slider:
-                    DrawSlider(slider, position, scale);
-                    break;
-                case ParticleEffect particles:
-                    DrawParticles(particles, position, scale);
-                    break;
-            }
+            DrawInOrder(e, position, scale);
         }
         IReadOnlyList<Element> kids = e.Children;
         for (int i = 0; i < kids.Count; i++)
@@ -536,6 +528,134 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
             Element c = kids[i];
             Walk(c, position + c.LocalPosition * scale, scale * c.Scale);
         }
+    }
+
+    private void DrawOwn(Element e, Vector2 position, Vector2 scale)
+    {
+        switch (e)
+        {
+            case ImageElement img:
+                DrawImage(img, position, scale);
+                break;
+            case TextLabel label:
+                DrawLabel(label, position, scale);
+                break;
+            case Slider slider:
+                DrawSlider(slider, position, scale);
+                break;
+            case ParticleEffect particles:
+                DrawParticles(particles, position, scale);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Whether pictures are held back and drawn together (see <see cref="DrawInOrder"/>); off for
+    /// the layer check's reference, which draws in plain tree order.
+    /// </summary>
+    private bool _groupPictures = true;
+
+    // Held back: pictures, and after them what lies over them, each in tree order with its pixels.
+    private struct Held
+    {
+        public Element Element;
+        public Vector2 Position;
+        public Vector2 Scale;
+        public PixelRect Pixels;
+    }
+
+    private Held[] _heldPictures = new Held[32];
+    private int _heldPictureCount;
+    private PixelRect _heldPicturesBox;
+    private Held[] _heldOver = new Held[32];
+    private int _heldOverCount;
+    private PixelRect _heldOverBox;
+
+    /// <summary>
+    /// Draws an element's own pixels as if in tree order, but with the pictures held back and
+    /// drawn together: every change between the shared atlas (text and shapes) and a picture's
+    /// texture costs software GL a copy of its drawing state, held until the frame is drawn, so a
+    /// board of 54 cards, each a picture between shapes, would pay for over a hundred. An element
+    /// is drawn at once unless it meets a held picture (then it is held too, to be drawn over the
+    /// pictures) or something held over them; a picture that meets what is held over pictures has
+    /// everything held drawn first. Elements that do not share a pixel may be drawn in any order,
+    /// so the picture is the same.
+    /// </summary>
+    private void DrawInOrder(Element e, Vector2 position, Vector2 scale)
+    {
+        bool picture = e is ImageElement { Picture: not null };
+        if (!_groupPictures || (!picture && _heldPictureCount == 0))
+        {
+            DrawOwn(e, position, scale);
+            return;
+        }
+        PixelRect pixels = ((IDrawnBounds)this).Of(e, position, scale);
+        if (pixels.IsEmpty)
+        {
+            DrawOwn(e, position, scale);
+            return;
+        }
+        if (picture)
+        {
+            if (Meets(_heldOver, _heldOverCount, _heldOverBox, pixels))
+            {
+                DrawHeld();
+            }
+            Hold(ref _heldPictures, ref _heldPictureCount, ref _heldPicturesBox, e, position, scale, pixels);
+        }
+        else if (Meets(_heldPictures, _heldPictureCount, _heldPicturesBox, pixels) || Meets(_heldOver, _heldOverCount, _heldOverBox, pixels))
+        {
+            Hold(ref _heldOver, ref _heldOverCount, ref _heldOverBox, e, position, scale, pixels);
+        }
+        else
+        {
+            DrawOwn(e, position, scale);
+        }
+    }
+
+    private static bool Meets(Held[] held, int count, PixelRect box, PixelRect pixels)
+    {
+        if (count == 0 || !box.Intersects(pixels))
+        {
+            return false;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            if (held[i].Pixels.Intersects(pixels))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static void Hold(ref Held[] held, ref int count, ref PixelRect box, Element e, Vector2 position, Vector2 scale, PixelRect pixels)
+    {
+        if (count == held.Length)
+        {
+            Array.Resize(ref held, count * 2);
+        }
+        held[count++] = new Held { Element = e, Position = position, Scale = scale, Pixels = pixels };
+        box = box.Union(pixels);
+    }
+
+    /// <summary>Draws what is held: the pictures, then what lies over them. Called before a pass ends.</summary>
+    private void DrawHeld()
+    {
+        for (int i = 0; i < _heldPictureCount; i++)
+        {
+            DrawOwn(_heldPictures[i].Element, _heldPictures[i].Position, _heldPictures[i].Scale);
+            _heldPictures[i].Element = null!;
+        }
+        for (int i = 0; i < _heldOverCount; i++)
+        {
+            DrawOwn(_heldOver[i].Element, _heldOver[i].Position, _heldOver[i].Scale);
+            _heldOver[i].Element = null!;
+        }
+        _heldPictureCount = 0;
+        _heldOverCount = 0;
+        _heldPicturesBox = PixelRect.Empty;
+        _heldOverBox = PixelRect.Empty;
     }
 
     /// <summary>Pixels an antialiased edge or a piece's ramp may reach past the true contour.</summary>
