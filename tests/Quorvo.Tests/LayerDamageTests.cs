@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Quorvo.Games;
 using Quorvo.Platform;
 
 namespace Quorvo.Tests;
@@ -386,6 +387,32 @@ public class LayerDamageTests
             Assert.False(f.Damage.Whole);
             Assert.Equal(0, f.Damage.Count);
         }
+    }
+
+    [Fact]
+    public void A_lighting_sequence_allocates_nothing_in_its_frames_that_change_nothing()
+    {
+        // Colors and Sounds lighting its buttons round and round: each light's fade hands over to
+        // its rest and its fade-out on frames of its own.
+        using var d = new HeadlessDriver();
+        GameModules.All.SelectMany(m => m.BenchScenes).Single(s => s.Name == "sequence").Enter(d.Engine);
+        d.Frames(600);
+        int idle = 0;
+        long idleBytes = 0;
+        for (int i = 0; i < 600; i++)
+        {
+            long stamp = ChangeStamps.Current;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            d.Frames(1);
+            long used = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (ChangeStamps.Current == stamp)
+            {
+                idle++;
+                idleBytes += used;
+            }
+        }
+        Assert.True(idle > 50, $"only {idle} idle frames");
+        Assert.Equal(0, idleBytes);
     }
 
     [Theory]

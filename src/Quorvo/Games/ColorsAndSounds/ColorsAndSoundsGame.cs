@@ -414,13 +414,15 @@ public abstract class ColorsAndSoundsGame : Component
         float alpha = 0f;
         image.SetAlpha(alpha);
         holder.Show();
+        // Made now, on a frame that changes the screen, and started after the fade: the fade's end
+        // changes nothing on screen, and a frame that changes nothing allocates nothing.
+        IEnumerator<Wait> rest = ButtonWait(image, holder);
         for (int k = 0; k < FadeSteps; k++)
         {
             alpha = MathF.Min(1f, alpha + 0.1f);
             image.SetAlpha(alpha);
             yield return Wait.Seconds(step);
         }
-        IEnumerator<Wait> rest = ButtonWait(image, holder);
         while (rest.MoveNext())
         {
             yield return rest.Current;
