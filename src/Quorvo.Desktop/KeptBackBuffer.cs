@@ -22,9 +22,6 @@ public sealed unsafe class KeptBackBuffer
 
     private KeptBackBuffer(delegate* unmanaged<IntPtr, IntPtr, int, int, int, int, void> copy) => _copy = copy;
 
-    /// <summary>Regions copied so far, for the benchmark and checks.</summary>
-    public long Copies { get; private set; }
-
     /// <summary>The copy for the current GL context's window, or null where there is none (call once the window is open).</summary>
     public static KeptBackBuffer? TryOpen(Func<string, string?> environment, IDebugLog log)
     {
@@ -82,7 +79,6 @@ public sealed unsafe class KeptBackBuffer
             return;
         }
         _copy(display, drawable, x, height - (y + h), w, h);
-        Copies++;
     }
 
     private static class Glx

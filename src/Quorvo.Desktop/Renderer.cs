@@ -76,9 +76,6 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
         _damage.DrawsLive = _kept is null;
     }
 
-    /// <summary>True when frames are drawn into the kept back buffer and their changed boxes copied to the window (see <see cref="KeptBackBuffer"/>).</summary>
-    public bool KeepsBackBuffer => _kept is not null;
-
     public FontAtlas Font => _font;
 
     /// <summary>Keeps shape pieces in the font atlas's strip for them; every shape, raylib's own included, samples that texture, so shapes and text batch together.</summary>
