@@ -118,9 +118,11 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
         var canvas = new PixelRect(x0, y0, x1, y1);
         _scissor = (x0, y0, x1 - x0, y1 - y0);
         Element root = engine.Root;
+        // What the layer (or kept back buffer) is drawn for: a new window size draws it whole.
+        long surface = ((long)windowWidth << 32) | (uint)windowHeight;
         if (_kept is not null)
         {
-            DrawKept(root, canvas, windowWidth, windowHeight);
+            DrawKept(root, canvas, surface);
         }
         else if (_layer.Id == 0 && !_drawnOnce)
         {
@@ -128,6 +130,7 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
             // the layer and its copy (their memory, the copy's shader compiled before the first
             // frame shows). The next frame drawn makes the layer and draws it whole.
             _drawnOnce = true;
+            _damage.Plan(root, _time, canvas, surface, this);
             DrawAll(root, Pass.All);
         }
         else if (EnsureLayer(windowWidth, windowHeight, out bool fresh))
@@ -136,7 +139,7 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
             {
                 _damage.Invalidate();
             }
-            _damage.Plan(root, _time, canvas, ((long)windowWidth << 32) | (uint)windowHeight, this);
+            _damage.Plan(root, _time, canvas, surface, this);
             if (_damage.Whole)
             {
                 _layerStale = false;
@@ -147,11 +150,7 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
             else if (_damage.Count > 0)
             {
                 Raylib.BeginTextureMode(_layer);
-                for (int i = 0; i < _damage.Count; i++)
-                {
-                    DrawBox(root, _damage[i]);
-                }
-                _scissor = (x0, y0, x1 - x0, y1 - y0);
+                DrawBoxes(root);
                 Raylib.EndTextureMode();
             }
             ShowLayer(windowWidth, windowHeight);
@@ -162,6 +161,7 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
         }
         else
         {
+            _damage.Plan(root, _time, canvas, surface, this);
             DrawAll(root, Pass.All);
         }
         // A picture remade finer (or given mipmaps) while this frame drew has left what was drawn
@@ -178,26 +178,21 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
     /// Brings the kept back buffer up to date: drawn whole when it holds nothing yet (or the
     /// window's size changed, which gives a new one), else only inside the boxes that changed.
     /// </summary>
-    private void DrawKept(Element root, PixelRect canvas, int windowWidth, int windowHeight)
+    private void DrawKept(Element root, PixelRect canvas, long surface)
     {
         if (_layerStale)
         {
             _damage.Invalidate();
             _layerStale = false;
         }
-        _damage.Plan(root, _time, canvas, ((long)windowWidth << 32) | (uint)windowHeight, this);
+        _damage.Plan(root, _time, canvas, surface, this);
         if (_damage.Whole)
         {
             _copyWhole = true;
             DrawAll(root, Pass.All);
             return;
         }
-        (int x, int y, int w, int h) = _scissor;
-        for (int i = 0; i < _damage.Count; i++)
-        {
-            DrawBox(root, _damage[i]);
-        }
-        _scissor = (x, y, w, h);
+        DrawBoxes(root);
     }
 
     /// <summary>
@@ -440,41 +435,39 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
     /// <summary>Draws the whole tree (or all of it the layer holds) over the background and the bars.</summary>
     private void DrawAll(Element root, Pass pass)
     {
-        (int x, int y, int w, int h) = _scissor;
         Raylib.ClearBackground(Bars);
-        Raylib.BeginScissorMode(x, y, w, h);
-        Raylib.DrawRectangle(x, y, w, h, CanvasBackground);
-        _ordinal = 0;
-        _pass = pass;
-        Walk(root, root.LocalPosition, root.Scale);
-        DrawHeld();
-        _pass = Pass.All;
-        Raylib.EndScissorMode();
+        WalkPass(root, pass, background: true);
     }
 
     /// <summary>Draws, over the shown layer, the elements that keep changing and those above them.</summary>
-    private void DrawLive(Element root)
+    private void DrawLive(Element root) => WalkPass(root, Pass.Live, background: false);
+
+    /// <summary>Draws the tree again inside each box the plan found changed: the background, then every element that meets the box, in draw order.</summary>
+    private void DrawBoxes(Element root)
+    {
+        (int x, int y, int w, int h) canvas = _scissor;
+        for (int i = 0; i < _damage.Count; i++)
+        {
+            PixelRect box = _damage[i];
+            _scissor = (box.X0, box.Y0, box.Width, box.Height);
+            _clip = box;
+            // Boxes lie within the canvas, whose opaque background covers what they held.
+            WalkPass(root, Pass.Box, background: true);
+        }
+        _scissor = canvas;
+    }
+
+    /// <summary>One walk of the tree inside the scissor box, over the canvas background when asked; what is held back is drawn before it ends.</summary>
+    private void WalkPass(Element root, Pass pass, bool background)
     {
         (int x, int y, int w, int h) = _scissor;
         Raylib.BeginScissorMode(x, y, w, h);
+        if (background)
+        {
+            Raylib.DrawRectangle(x, y, w, h, CanvasBackground);
+        }
         _ordinal = 0;
-        _pass = Pass.Live;
-        Walk(root, root.LocalPosition, root.Scale);
-        DrawHeld();
-        _pass = Pass.All;
-        Raylib.EndScissorMode();
-    }
-
-    /// <summary>Draws the tree again inside one box of the canvas: the background, then every element that meets the box, in draw order.</summary>
-    private void DrawBox(Element root, PixelRect box)
-    {
-        _scissor = (box.X0, box.Y0, box.Width, box.Height);
-        Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
-        Raylib.ClearBackground(Bars);
-        Raylib.DrawRectangle(box.X0, box.Y0, box.Width, box.Height, CanvasBackground);
-        _clip = box;
-        _ordinal = 0;
-        _pass = Pass.Box;
+        _pass = pass;
         Walk(root, root.LocalPosition, root.Scale);
         DrawHeld();
         _pass = Pass.All;
@@ -517,7 +510,7 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
         }
         if (draw)
         {
-            DrawInOrder(e, position, scale);
+            DrawInOrder(e, ordinal, position, scale);
         }
         IReadOnlyList<Element> kids = e.Children;
         for (int i = 0; i < kids.Count; i++)
@@ -561,12 +554,8 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
         public PixelRect Pixels;
     }
 
-    private Held[] _heldPictures = new Held[32];
-    private int _heldPictureCount;
-    private PixelRect _heldPicturesBox;
-    private Held[] _heldOver = new Held[32];
-    private int _heldOverCount;
-    private PixelRect _heldOverBox;
+    private readonly HeldList _heldPictures = new();
+    private readonly HeldList _heldOver = new();
 
     /// <summary>
     /// Draws an element's own pixels as if in tree order, but with the pictures held back and
@@ -578,31 +567,31 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
     /// everything held drawn first. Elements that do not share a pixel may be drawn in any order,
     /// so the picture is the same.
     /// </summary>
-    private void DrawInOrder(Element e, Vector2 position, Vector2 scale)
+    /// <remarks>The element's pixels come from this frame's plan, which every drawing walk follows.</remarks>
+    private void DrawInOrder(Element e, int ordinal, Vector2 position, Vector2 scale)
     {
         bool picture = e is ImageElement { Picture: not null };
-        if (!_groupPictures || (!picture && _heldPictureCount == 0))
+        if (!_groupPictures || (!picture && _heldPictures.Count == 0))
         {
             DrawOwn(e, position, scale);
             return;
         }
-        PixelRect pixels = ((IDrawnBounds)this).Of(e, position, scale);
+        PixelRect pixels = _damage.OwnAt(ordinal);
         if (pixels.IsEmpty)
         {
             DrawOwn(e, position, scale);
-            return;
         }
-        if (picture)
+        else if (picture)
         {
-            if (Meets(_heldOver, _heldOverCount, _heldOverBox, pixels))
+            if (_heldOver.Meets(pixels))
             {
                 DrawHeld();
             }
-            Hold(ref _heldPictures, ref _heldPictureCount, ref _heldPicturesBox, e, position, scale, pixels);
+            _heldPictures.Add(e, position, scale, pixels);
         }
-        else if (Meets(_heldPictures, _heldPictureCount, _heldPicturesBox, pixels) || Meets(_heldOver, _heldOverCount, _heldOverBox, pixels))
+        else if (_heldPictures.Meets(pixels) || _heldOver.Meets(pixels))
         {
-            Hold(ref _heldOver, ref _heldOverCount, ref _heldOverBox, e, position, scale, pixels);
+            _heldOver.Add(e, position, scale, pixels);
         }
         else
         {
@@ -610,49 +599,58 @@ public sealed unsafe class Renderer : IDisposable, IDrawnBounds
         }
     }
 
-    private static bool Meets(Held[] held, int count, PixelRect box, PixelRect pixels)
-    {
-        if (count == 0 || !box.Intersects(pixels))
-        {
-            return false;
-        }
-        for (int i = 0; i < count; i++)
-        {
-            if (held[i].Pixels.Intersects(pixels))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static void Hold(ref Held[] held, ref int count, ref PixelRect box, Element e, Vector2 position, Vector2 scale, PixelRect pixels)
-    {
-        if (count == held.Length)
-        {
-            Array.Resize(ref held, count * 2);
-        }
-        held[count++] = new Held { Element = e, Position = position, Scale = scale, Pixels = pixels };
-        box = box.Union(pixels);
-    }
-
     /// <summary>Draws what is held: the pictures, then what lies over them. Called before a pass ends.</summary>
     private void DrawHeld()
     {
-        for (int i = 0; i < _heldPictureCount; i++)
+        _heldPictures.DrawAll(this);
+        _heldOver.DrawAll(this);
+    }
+
+    /// <summary>Elements held back in tree order, with the pixels each covers and the box around them all.</summary>
+    private sealed class HeldList
+    {
+        private Held[] _items = new Held[32];
+        private PixelRect _box;
+
+        public int Count { get; private set; }
+
+        public bool Meets(PixelRect pixels)
         {
-            DrawOwn(_heldPictures[i].Element, _heldPictures[i].Position, _heldPictures[i].Scale);
-            _heldPictures[i].Element = null!;
+            if (Count == 0 || !_box.Intersects(pixels))
+            {
+                return false;
+            }
+            for (int i = 0; i < Count; i++)
+            {
+                if (_items[i].Pixels.Intersects(pixels))
+                {
+                    return true;
+                }
+            }
+            return false;
         }
-        for (int i = 0; i < _heldOverCount; i++)
+
+        public void Add(Element e, Vector2 position, Vector2 scale, PixelRect pixels)
         {
-            DrawOwn(_heldOver[i].Element, _heldOver[i].Position, _heldOver[i].Scale);
-            _heldOver[i].Element = null!;
+            if (Count == _items.Length)
+            {
+                Array.Resize(ref _items, Count * 2);
+            }
+            _items[Count++] = new Held { Element = e, Position = position, Scale = scale, Pixels = pixels };
+            _box = _box.Union(pixels);
         }
-        _heldPictureCount = 0;
-        _heldOverCount = 0;
-        _heldPicturesBox = PixelRect.Empty;
-        _heldOverBox = PixelRect.Empty;
+
+        /// <summary>Draws every element held, in order, and forgets them.</summary>
+        public void DrawAll(Renderer renderer)
+        {
+            for (int i = 0; i < Count; i++)
+            {
+                renderer.DrawOwn(_items[i].Element, _items[i].Position, _items[i].Scale);
+                _items[i].Element = null!;
+            }
+            Count = 0;
+            _box = PixelRect.Empty;
+        }
     }
 
     /// <summary>Pixels an antialiased edge or a piece's ramp may reach past the true contour.</summary>

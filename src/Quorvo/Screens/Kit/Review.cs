@@ -302,7 +302,7 @@ public static class ReviewPanel
     /// <summary>
     /// The footer's table for several mistakes: what was placed over what was wanted, one column
     /// per mistake in the board's reading order, the two captions on the left. Filled by
-    /// <see cref="FillTable"/> at each opening.
+    /// <see cref="MistakeTable.Fill"/> at each opening.
     /// </summary>
     public static MistakeTable GivenAndWantedTable(ScreenParts p, ReviewSheet sheet, string givenField)
     {
